@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Mudline.Engine;
+
+/// <summary>The program's command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before exiting; 0 runs until the window closes (headless: until the game quits).</summary>
+    public int Frames { get; init; }
+    public int? Scene { get; init; }
+    public string? ProfileFolder { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Mudline [options]
+          --headless          run the frames with no window (no drawing, no sound)
+          --frames N          run N frames, then exit
+          --scene N           start in scene N instead of the start screen
+          --test-track        start in the renderer's test track (scene 100)
+          --profile DIR       keep the stored settings and the log in DIR
+          --screenshot FILE   with --frames: write FILE (PNG) after the last frame, then exit
+          --help              show this text
+        """;
+
+    public const int TestTrackScene = 100;
+
+    /// <summary>Parses the arguments; a fault is reported as an exception whose message is fit for the user.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--frames": o = o with { Frames = Number(args, ref i, a, min: 1) }; break;
+                case "--scene": o = o with { Scene = Number(args, ref i, a, min: 0) }; break;
+                case "--test-track": o = o with { Scene = TestTrackScene }; break;
+                case "--profile": o = o with { ProfileFolder = Value(args, ref i, a) }; break;
+                case "--screenshot": o = o with { ScreenshotFile = Value(args, ref i, a) }; break;
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        if (o.ScreenshotFile != null && o.Headless) throw new FormatException("--screenshot needs the window: leave out --headless");
+        if (o.ScreenshotFile != null && o.Frames == 0) throw new FormatException("--screenshot needs --frames N");
+        return o;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new FormatException($"{option} needs a value");
+        return args[++i];
+    }
+
+    static int Number(IReadOnlyList<string> args, ref int i, string option, int min)
+    {
+        string v = Value(args, ref i, option);
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new FormatException($"{option} needs a whole number of at least {min}, not '{v}'");
+        return n;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+
+namespace Mudline.Engine;
+
+/// <summary>
+/// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
+/// of work, so that a background load can spread the building over frames. A builder may yield nothing.
+/// </summary>
+public delegate IEnumerable<float> SceneBuilder(Engine engine);
+
+/// <summary>Scenes by build index; loads at once or in the background; keeps persistent objects.</summary>
+public sealed class SceneManager
+{
+    /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
+    public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
+
+    readonly Engine engine;
+    readonly Dictionary<int, (string name, SceneBuilder build)> builders = new();
+    SceneLoad? background;
+    int? pendingImmediate;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Active = new Scene(-1, "", live: true);
+        Persistent = new Scene(-1, "DontDestroyOnLoad", live: true);
+    }
+
+    public Scene Active { get; private set; }
+    public int ActiveIndex => Active.BuildIndex;
+    internal Scene Persistent { get; }
+    /// <summary>The scene that new objects join: the one being built while a builder runs, else the active one.</summary>
+    internal Scene CreationTarget { get; private set; } = null!;
+    public event Action<Scene>? Loaded;
+
+    public void Register(int buildIndex, string name, SceneBuilder builder) => builders[buildIndex] = (name, builder);
+
+    public void Register(int buildIndex, string name, Action<Engine> builder) =>
+        Register(buildIndex, name, e => Once(builder, e));
+
+    public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+    public string NameOf(int buildIndex) => builders.TryGetValue(buildIndex, out var b) ? b.name : "";
+
+    /// <summary>Replaces the current scene at the end of this frame (at once when called between frames).</summary>
+    public void Load(int buildIndex)
+    {
+        if (!Check(buildIndex)) return;
+        pendingImmediate = buildIndex;
+        if (!engine.InFrame) EndOfFrame();
+    }
+
+    /// <summary>Starts building a scene in the background; returns null for an unknown index.</summary>
+    public SceneLoad? LoadAsync(int buildIndex)
+    {
+        if (!Check(buildIndex)) return null;
+        if (background != null) Abandon(background);
+        var (name, build) = builders[buildIndex];
+        var scene = new Scene(buildIndex, name, live: false);
+        background = new SceneLoad(buildIndex, scene, build(engine).GetEnumerator());
+        return background;
+    }
+
+    bool Check(int buildIndex)
+    {
+        if (builders.ContainsKey(buildIndex)) return true;
+        engine.Log.Error($"scene {buildIndex} is not in the build");
+        return false;
+    }
+
+    internal void Begin() => CreationTarget = Active;
+
+    /// <summary>Builds a slice of the background scene, within the frame budget.</summary>
+    internal void AdvanceBackground()
+    {
+        var load = background;
+        if (load == null || load.Built) return;
+        var clock = Stopwatch.StartNew();
+        CreationTarget = load.Scene;
+        try
+        {
+            do
+            {
+                if (!load.Steps.MoveNext())
+                {
+                    load.Built = true;
+                    break;
+                }
+                load.BuildProgress = load.Steps.Current;
+            } while (clock.Elapsed < BuildBudgetPerFrame);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"building scene {load.BuildIndex} failed: {e}");
+            load.Built = true;
+        }
+        finally
+        {
+            CreationTarget = Active;
+        }
+    }
+
+    /// <summary>At the end of a frame: swaps in the scene that was asked for, if any.</summary>
+    internal void EndOfFrame()
+    {
+        if (pendingImmediate is int index)
+        {
+            pendingImmediate = null;
+            if (background != null) Abandon(background);
+            var (name, build) = builders[index];
+            var scene = new Scene(index, name, live: false);
+            CreationTarget = scene;
+            try
+            {
+                foreach (var _ in build(engine)) { }
+            }
+            catch (Exception e)
+            {
+                engine.Log.Error($"building scene {index} failed: {e}");
+            }
+            CreationTarget = Active;
+            Activate(scene);
+        }
+        else if (background is { Built: true, AllowActivation: true } load)
+        {
+            background = null;
+            Activate(load.Scene);
+            load.Activated = true;
+        }
+    }
+
+    void Activate(Scene scene)
+    {
+        var old = Active;
+        foreach (var root in old.Roots.ToArray()) root.DestroyNow();
+        Active = scene;
+        CreationTarget = scene;
+        scene.IsLive = true;
+        foreach (var root in scene.Roots.ToArray()) engine.Lifecycle.GoLive(root);
+        CreationTarget = Active;
+        engine.Log.Info($"scene {scene.BuildIndex} '{scene.Name}' loaded");
+        Loaded?.Invoke(scene);
+    }
+
+    void Abandon(SceneLoad load)
+    {
+        foreach (var root in load.Scene.Roots.ToArray()) root.DestroyNow();
+        if (background == load) background = null;
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.Scene == Persistent) return;
+        MoveToScene(root, Persistent);
+    }
+
+    internal void MoveToScene(GameObject o, Scene scene)
+    {
+        bool wasLive = o.IsLive;
+        if (o.Transform.Parent == null)
+        {
+            o.Scene.RemoveRoot(o);
+            scene.AddRoot(o);
+        }
+        SetScene(o, scene);
+        if (!wasLive && o.IsLive) engine.Lifecycle.GoLive(o);
+    }
+
+    static void SetScene(GameObject o, Scene scene)
+    {
+        o.Scene = scene;
+        foreach (var c in o.Transform.Children) SetScene(c.GameObject, scene);
+    }
+
+    static IEnumerable<float> Once(Action<Engine> builder, Engine e)
+    {
+        builder(e);
+        yield break;
+    }
+}

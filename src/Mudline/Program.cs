@@ -1,0 +1,55 @@
+using Mudline.Engine;
+using Mudline.Game;
+
+namespace Mudline;
+
+static class Program
+{
+    static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"Mudline: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        string dataFolder = options.ProfileFolder != null ? Path.GetFullPath(options.ProfileFolder) : DataPaths.DefaultDataFolder();
+        var log = new EngineLog(Path.Combine(dataFolder, "mudline.log"));
+        using var engine = new Engine.Engine(new EngineOptions
+        {
+            Log = log,
+            Store = SettingsStore.Open(Path.Combine(dataFolder, "settings.db"), log),
+            DataFolder = dataFolder,
+            SimulatedClock = options.Headless,
+        });
+        GameScenes.Register(engine);
+
+        int scene = options.Scene ?? 0;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            log.Error($"scene {scene} is not in the build");
+            return 1;
+        }
+        engine.Scenes.Load(scene);
+
+        if (options.Headless)
+        {
+            int ran = HeadlessHost.Run(engine, options.Frames > 0 ? options.Frames : int.MaxValue);
+            log.Info($"headless run ended after {ran} frames, {engine.Time.TimeSinceStart:0.00} s of game time");
+            return 0;
+        }
+        log.Error("no window host in this build yet: run with --headless");
+        return 1;
+    }
+}
