@@ -76,8 +76,8 @@ public sealed class ParticleSystem : Component
         IsPlaying = true;
         if (Prewarm && ParticleCount == 0)
         {
-            float step = 1f / 30f;
-            for (float t = 0; t < StartLifetime; t += step) Simulate(step);
+            int steps = Math.Max(1, (int)MathF.Round(StartLifetime * 30f));
+            for (int i = 0; i < steps; i++) Simulate(StartLifetime / steps);
         }
     }
 
