@@ -68,7 +68,7 @@ public static class Locale
         if (code is "" or "C" or "POSIX") return "English";
         try
         {
-            var culture = CultureInfo.GetCultureInfo(code.Split('-')[0]);
+            var culture = CultureInfo.GetCultureInfo(code.Split('-')[0], predefinedOnly: true);
             string name = culture.EnglishName;
             int paren = name.IndexOf(" (", StringComparison.Ordinal);
             return string.IsNullOrEmpty(name) || culture.Equals(CultureInfo.InvariantCulture) ? "English"

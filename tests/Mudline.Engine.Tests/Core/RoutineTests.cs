@@ -1,0 +1,198 @@
+using System.Collections;
+using Mudline.Engine;
+
+namespace Mudline.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    sealed class Host : Component
+    {
+    }
+
+    static (Engine engine, Host host) Setup()
+    {
+        var e = TestEngines.WithEmptyScene();
+        return (e, e.CreateObject("host").AddComponent<Host>());
+    }
+
+    static IEnumerator Marks(List<double> marks, Func<object?> wait, Engine e, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return wait();
+            marks.Add(e.Time.TimeSinceStart);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0)]
+    [InlineData(0.9f, 1.0 / 0.9)]
+    public void A_scaled_wait_lasts_its_game_seconds_whatever_the_scale(float scale, double realSeconds)
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        e.Time.Scale = scale;
+        bool done = false;
+        host.StartRoutine(WaitThen(Wait.Seconds(1f), () => done = true));
+        int frames = 0;
+        while (!done && frames < 1000) { e.Tick(0.01f); frames++; }
+        Assert.Equal(realSeconds, frames * 0.01, 1);
+        Assert.True(e.Time.TimeSinceStart >= 1.0);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_scaled_waits_hold_and_real_waits_end()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        e.Time.Scale = 0f;
+        bool scaledDone = false, realDone = false;
+        host.StartRoutine(WaitThen(Wait.Seconds(0.5f), () => scaledDone = true));
+        host.StartRoutine(WaitThen(Wait.RealSeconds(0.5f), () => realDone = true));
+        for (int i = 0; i < 100; i++) e.Tick(0.01f);
+        Assert.True(realDone);
+        Assert.False(scaledDone);
+        e.Time.Scale = 1f;
+        for (int i = 0; i < 51; i++) e.Tick(0.01f);
+        Assert.True(scaledDone);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_and_next_frame_waits_resume_one_frame_later()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var frames = new List<int>();
+        IEnumerator Body()
+        {
+            frames.Add(e.Time.FrameCount);
+            yield return null;
+            frames.Add(e.Time.FrameCount);
+            yield return null;
+            frames.Add(e.Time.FrameCount);
+        }
+        host.StartRoutine(Body());
+        Assert.Equal(new[] { 0 }, frames);
+        e.Tick(0.01f);
+        e.Tick(0.01f);
+        e.Tick(0.01f);
+        Assert.Equal(new[] { 0, 1, 2 }, frames);
+    }
+
+    [Fact]
+    public void Several_copies_of_one_routine_run_side_by_side()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var marks = new List<double>();
+        host.StartRoutine(Marks(marks, () => Wait.Seconds(0.1f), e, 3));
+        host.StartRoutine(Marks(marks, () => Wait.Seconds(0.1f), e, 3));
+        for (int i = 0; i < 50; i++) e.Tick(0.01f);
+        Assert.Equal(6, marks.Count);
+        Assert.Equal(marks[0], marks[1]);
+    }
+
+    [Fact]
+    public void Routines_end_with_the_deactivation_or_destruction_of_their_object_but_not_when_disabled()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var marks = new List<double>();
+        var r = host.StartRoutine(Marks(marks, () => null, e, 1000))!;
+        e.Tick(0.01f);
+        host.Enabled = false;
+        e.Tick(0.01f);
+        Assert.Equal(2, marks.Count);
+        host.GameObject.SetActive(false);
+        Assert.False(r.IsRunning);
+        host.GameObject.SetActive(true);
+        e.Tick(0.01f);
+        Assert.Equal(2, marks.Count);
+
+        var again = host.StartRoutine(Marks(marks, () => null, e, 1000))!;
+        host.GameObject.Destroy();
+        e.Tick(0.01f);
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
+    public void Stop_ends_one_routine_and_its_nested_routine_and_leaves_the_others()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var inner = new List<double>();
+        var other = new List<double>();
+        IEnumerator Outer()
+        {
+            yield return Marks(inner, () => null, e, 1000);
+        }
+        var outer = host.StartRoutine(Outer())!;
+        host.StartRoutine(Marks(other, () => null, e, 1000));
+        e.Tick(0.01f);
+        outer.Stop();
+        e.Tick(0.01f);
+        e.Tick(0.01f);
+        Assert.Single(inner);
+        Assert.Equal(3, other.Count);
+    }
+
+    [Fact]
+    public void A_nested_routine_is_waited_for_and_conditions_and_end_of_frame_resume_where_they_should()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var log = new List<string>();
+        bool open = false;
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.05f);
+            log.Add("inner");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("after inner");
+            yield return Wait.Until(() => open);
+            log.Add("opened");
+            yield return Wait.EndOfFrame;
+            log.Add("end of frame");
+        }
+        host.StartRoutine(Outer());
+        for (int i = 0; i < 10; i++) e.Tick(0.01f);
+        Assert.Equal(new[] { "inner", "after inner" }, log);
+        open = true;
+        e.Tick(0.01f, draw: () => log.Add("draw"));
+        Assert.Equal(new[] { "inner", "after inner", "opened", "draw", "end of frame" }, log);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_background_task()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        var gate = new TaskCompletionSource();
+        bool done = false;
+        host.StartRoutine(WaitThen(gate.Task, () => done = true));
+        e.Tick(0.01f);
+        Assert.False(done);
+        gate.SetResult();
+        e.Tick(0.01f);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void An_inactive_object_cannot_start_a_routine()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        host.GameObject.SetActive(false);
+        Assert.Null(host.StartRoutine(WaitThen(null, () => { })));
+        Assert.Equal(1, e.Log.WarningCount);
+    }
+
+    static IEnumerator WaitThen(object? wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+}

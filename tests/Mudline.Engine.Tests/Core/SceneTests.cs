@@ -1,0 +1,141 @@
+using Mudline.Engine;
+
+namespace Mudline.Engine.Tests.Core;
+
+public class SceneTests
+{
+    static Engine WithScenes(Action<Engine>? zero = null)
+    {
+        var e = TestEngines.Create();
+        e.Scenes.Register(0, "menu", en => { en.CreateObject("menu object"); zero?.Invoke(en); });
+        e.Scenes.Register(1, "map", Map);
+        return e;
+    }
+
+    /// <summary>A scene built in four pieces, each a separate object.</summary>
+    static IEnumerable<float> Map(Engine e)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            e.CreateObject($"piece {i}").AddComponent(new Probe { Label = $"piece{i}" });
+            // Long enough that a frame's build budget holds only one piece.
+            Thread.Sleep(SceneManager.BuildBudgetPerFrame + TimeSpan.FromMilliseconds(1));
+            yield return (i + 1) / 4f;
+        }
+    }
+
+    [Fact]
+    public void Loading_between_frames_happens_at_once_and_replaces_the_old_scene()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        Assert.Equal(0, e.Scenes.ActiveIndex);
+        Assert.NotNull(e.Find("menu object"));
+        e.Scenes.Load(1);
+        Assert.Equal(1, e.Scenes.ActiveIndex);
+        Assert.Null(e.Find("menu object"));
+        Assert.NotNull(e.Find("piece 3"));
+    }
+
+    [Fact]
+    public void Loading_during_a_frame_swaps_the_scene_at_the_end_of_that_frame()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        var asker = e.CreateObject("asker").AddComponent(new Probe());
+        asker.OnUpdate = _ => e.Scenes.Load(1);
+        e.Tick(0.02f);
+        Assert.Equal(1, e.Scenes.ActiveIndex);
+        Assert.Contains(".OnDestroy", asker.Journal);
+        var piece = e.Find("piece 0")!.GetComponent<Probe>()!;
+        Assert.Equal(new[] { "piece0.Awake", "piece0.OnEnable" }, piece.Journal);
+        e.Tick(0.02f);
+        Assert.Contains("piece0.Start", piece.Journal);
+    }
+
+    [Fact]
+    public void A_background_load_shows_its_building_reaches_0_9_and_waits_for_activation()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        var load = e.Scenes.LoadAsync(1)!;
+        load.AllowActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            e.Tick(0.02f);
+            seen.Add(load.Progress);
+            // Built pieces are not part of the game until the scene is activated.
+            Assert.Null(e.Find("piece 0"));
+        }
+        Assert.Equal(0, e.Scenes.ActiveIndex);
+        Assert.True(seen.Distinct().Count() >= 3, string.Join(", ", seen));
+        Assert.Equal(seen.OrderBy(x => x), seen);
+        Assert.Equal(0.9f, seen[^1]);
+        Assert.False(load.IsDone);
+        var piece = e.Scenes.Active.Roots; // still the menu
+        Assert.Contains(piece, o => o.Name == "menu object");
+
+        load.AllowActivation = true;
+        e.Tick(0.02f);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(1, e.Scenes.ActiveIndex);
+        Assert.Null(e.Find("menu object"));
+        Assert.Equal(new[] { "piece2.Awake", "piece2.OnEnable" }, e.Find("piece 2")!.GetComponent<Probe>()!.Journal);
+    }
+
+    [Fact]
+    public void Persistent_objects_and_their_children_survive_loads_and_delayed_destruction_still_happens()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        var carrier = e.CreateObject("carrier");
+        var truck = e.CreateObject("truck", carrier.Transform);
+        var probe = truck.AddComponent(new Probe { Label = "t" });
+        carrier.DontDestroyOnLoad();
+        e.Tick(0.1f);
+        e.Scenes.Load(1);
+        Assert.Same(carrier, e.Find("carrier"));
+        Assert.DoesNotContain("t.OnDestroy", probe.Journal);
+
+        carrier.Destroy(0.2f);
+        e.Scenes.Load(0);
+        e.Tick(0.1f);
+        Assert.NotNull(e.Find("carrier"));
+        e.Tick(0.15f);
+        Assert.Null(e.Find("carrier"));
+        Assert.True(truck.IsDestroyed);
+        Assert.Contains("t.OnDestroy", probe.Journal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_an_error_and_the_current_scene_stays()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        e.Scenes.Load(42);
+        Assert.Null(e.Scenes.LoadAsync(42));
+        Assert.Equal(0, e.Scenes.ActiveIndex);
+        Assert.Equal(2, e.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_background_load()
+    {
+        using var e = WithScenes();
+        e.Scenes.Load(0);
+        var loader = e.CreateObject("loader");
+        loader.DontDestroyOnLoad();
+        var host = loader.AddComponent(new Probe());
+        bool resumed = false;
+        System.Collections.IEnumerator Body()
+        {
+            yield return e.Scenes.LoadAsync(1);
+            resumed = e.Scenes.ActiveIndex == 1;
+        }
+        host.StartRoutine(Body());
+        for (int i = 0; i < 20 && !resumed; i++) e.Tick(0.02f);
+        Assert.True(resumed);
+    }
+}
