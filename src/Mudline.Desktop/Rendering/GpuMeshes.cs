@@ -124,7 +124,7 @@ sealed unsafe class GpuMeshes : IDisposable
     }
 
     /// <summary>Cuts the triangle list into runs that each use at most 65535 vertices.</summary>
-    static List<(int[] source, int[] indices)> Split(Mesh mesh)
+    internal static List<(int[] source, int[] indices)> Split(Mesh mesh)
     {
         var result = new List<(int[], int[])>();
         var t = mesh.Triangles;

@@ -13,7 +13,8 @@ public static class TestTrackScene
     public const string TruckName = "Truck";
     /// <summary>Where the truck stands; its red cab is the object the window test looks for.</summary>
     public static readonly Vector3 TruckPosition = new(TrackGround.TrackX(0), TrackGround.Height(TrackGround.TrackX(0), 0), 0);
-    public static Vector3 CabCentre => TruckPosition + new Vector3(0, 1.8f, 1.3f);
+    /// <summary>The middle of the red cab in the truck's own space.</summary>
+    public static readonly Vector3 CabCentre = new(0, 1.8f, 1.3f);
 
     public static void Register(Engine.Engine engine) => engine.Scenes.Register(BuildIndex, "test track", Build);
 
