@@ -93,7 +93,7 @@ public sealed class RenderWorld
     internal void LateFrame()
     {
         float dt = engine.Time.DeltaTime;
-        foreach (var p in ParticleSystems.ToArray()) p.Simulate(dt);
+        foreach (var p in ParticleSystems) p.Simulate(dt);
         double now = engine.Time.TimeSinceStart;
         foreach (var t in Trails) t.Advance(now);
     }
