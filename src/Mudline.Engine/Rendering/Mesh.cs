@@ -6,8 +6,8 @@ namespace Mudline.Engine;
 /// Triangles with per-vertex positions, normals, colours and texture coordinates. Front faces wind
 /// clockwise when seen from outside. Vertices may change while the game runs: writing the arrays, or
 /// changing them in place and calling <see cref="MarkVerticesChanged"/>, raises <see cref="VertexVersion"/>
-/// so the window host uploads only the vertex data again; a new triangle list or vertex count raises
-/// <see cref="TopologyVersion"/> and makes it upload the whole mesh.
+/// so the window host uploads only the vertex data again; a new triangle list, vertex count, texture
+/// coordinates or colour array raises <see cref="TopologyVersion"/> and makes it upload the whole mesh.
 /// </summary>
 public sealed class Mesh
 {
