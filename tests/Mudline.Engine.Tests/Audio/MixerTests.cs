@@ -207,6 +207,14 @@ public class MixerTests
         rig.Frame();
         Assert.True(source.IsPlaying);
         Assert.InRange(source.PlaybackTime, 1.0f, 1.03f);
+
+        source.Pause();
+        rig.Frame();
+        rig.Mix(0.1f);
+        source.Stop();
+        rig.Frame();
+        rig.Mix(0.1f);
+        Assert.Equal(0, rig.Engine.Audio.VoiceCount); // a paused voice that is stopped goes too
     }
 
     [Fact]

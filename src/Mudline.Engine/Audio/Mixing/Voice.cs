@@ -38,20 +38,20 @@ sealed class Voice
     public bool ClipDone { get; private set; }
     /// <summary>Nothing more to hear: the mixer drops it.</summary>
     public bool Ended { get; private set; }
-    EchoLine? Echo { get; set; }
+    EchoLine? echo;
 
     /// <summary>Takes this frame's values; the first call sets them at once, later ones glide.</summary>
-    public void Set(float gainLeft, float gainRight, float reverbSend, float pitch, bool looping, bool pause, in EchoSettings? echo)
+    public void Set(float gainLeft, float gainRight, float reverbSend, float pitch, bool looping, bool pause, in EchoSettings? echoSettings)
     {
         loop = looping;
-        if (echo is { } e)
+        if (echoSettings is { } e)
         {
-            Echo ??= new EchoLine(channels);
-            Echo.Set(e, immediate: fresh);
+            echo ??= new EchoLine(channels);
+            echo.Set(e, immediate: fresh);
         }
         else
         {
-            Echo?.Off();
+            echo?.Off();
         }
         if (fresh)
         {
@@ -86,17 +86,18 @@ sealed class Voice
     bool Held => paused && fade.Value == 0f && !fade.Moving;
 
     bool Inaudible => left.Value == 0f && right.Value == 0f && send.Value == 0f &&
-                      !left.Moving && !right.Moving && !send.Moving && (Echo == null || Echo.Silent);
+                      !left.Moving && !right.Moving && !send.Moving && (echo == null || echo.Silent);
 
     /// <summary>Adds <paramref name="n"/> frames to <paramref name="mix"/> (stereo) and <paramref name="reverb"/> (mono).</summary>
     public void Render(Span<float> mix, Span<float> reverb, int n, float[] scratch)
     {
-        if (Ended || Held) return;
-        if (releasing && fade.Value == 0f && !fade.Moving || ClipDone && (Echo == null || Echo.Silent))
+        if (Ended) return;
+        if (releasing && fade.Value == 0f && !fade.Moving || ClipDone && (echo == null || echo.Silent))
         {
             Ended = true;
             return;
         }
+        if (Held) return;
         if (Inaudible)
         {
             Advance(n);
@@ -104,10 +105,10 @@ sealed class Voice
         }
         var src = scratch.AsSpan(0, n * channels);
         Read(src, n);
-        if (Echo != null)
+        if (echo != null)
         {
-            Echo.Process(src, n);
-            if (Echo.Silent) Echo = null;
+            echo.Process(src, n);
+            if (echo.Silent) echo = null;
         }
         if (channels == 1)
         {
@@ -203,7 +204,7 @@ sealed class Voice
         step.Skip(n);
         position += step.Value * (double)n;
         Wrap();
-        Echo = null;
+        echo = null;
     }
 
     /// <summary>Catmull-Rom interpolation between <paramref name="b"/> and <paramref name="c"/>.</summary>
