@@ -60,6 +60,7 @@ static class Program
             log.Error(e.Message);
             return 1;
         }
+        using var sound = AudioOutput.Open(engine);
         host.Run();
         return 0;
     }
