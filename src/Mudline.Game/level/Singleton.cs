@@ -24,6 +24,13 @@ public sealed class Singleton : Component
     /// <summary>Armed: the next level scene gets its trucks and its level setup.</summary>
     public bool calisti = true;
 
+    /// <summary>A carrier made by a newly loaded menu replaces the one the last level was leaving behind.</summary>
+    protected internal override void Awake()
+    {
+        foreach (var other in Engine.FindAllWithTag(CarrierTag))
+            if (other != GameObject) other.DestroyNow();
+    }
+
     protected internal override void Start()
     {
         if (Engine.Scenes.ActiveIndex == RaceScene || velmar != 0) return;

@@ -97,7 +97,7 @@ public sealed partial class sahne_ayarlar : Component
         silinmicek = Engine.FindWithTag("silinmicek")?.Transform;
         if (Store.Get(Keys.tutorial) == 1)
         {
-            Store.Set(Keys.arac_no, 6);
+            Store.Set(Keys.arac_no, TruckIndexes.Starter);
             egitim = true;
         }
         cimler?.SetActive(Store.Get(Keys.cim) != 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Engine.Synthesis;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Trucks;
@@ -14,7 +15,7 @@ public static class TruckFactory
     public const int PlayerLayer = 9;
     const float Gravity = 9.81f;
 
-    public static truckk_yeni Build(Engine.Engine engine, TruckDesign d, Transform? parent, TruckSounds sounds, int layer = PlayerLayer)
+    public static truckk_yeni Build(Engine.Engine engine, TruckDesign d, Transform? parent, int layer = PlayerLayer)
     {
         float minY = d.Profile.Min(p => p.Y);
         float belt = d.Glass.Min(p => p.Y);
@@ -119,7 +120,14 @@ public static class TruckFactory
         truck.NormalSound = SoundCarrier(engine, body.Transform, "normal sound", engineBay);
         truck.LowSound = SoundCarrier(engine, body.Transform, "low sound", engineBay);
         truck.StopSound = SoundCarrier(engine, body.Transform, "stop sound", engineBay);
-        sounds.Fit(truck, d);
+        truck.idleClip = TruckSounds.EngineIdle();
+        truck.StartClip = TruckSounds.StarterCrank();
+        truck.LowClip = TruckSounds.EngineLow();
+        truck.NormalClip = TruckSounds.EngineMid();
+        truck.HighClip = TruckSounds.EngineHigh();
+        truck.StopClip = TruckSounds.EngineStop();
+        truck.GearClip = TruckSounds.GearShift();
+        truck.Mixer = new AudioMixerGroup("engine") { Volume = 0.9f };
 
         root.AddComponent(truck);
         return truck;

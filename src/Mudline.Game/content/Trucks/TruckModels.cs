@@ -9,7 +9,23 @@ public static class TruckModels
     /// <summary>Turns a side profile (along, up) into body space, where the truck's length runs along z.</summary>
     static readonly Matrix4x4 ProfileToBody = Matrix4x4.CreateRotationY(-MathF.PI / 2);
 
-    public static Mesh Body(TruckDesign d)
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TruckDesign, Mesh> bodies = new();
+    static readonly Dictionary<(float, float), Mesh> wheels = new();
+
+    /// <summary>The body mesh of a design, built once and shared by every truck of that design.</summary>
+    public static Mesh Body(TruckDesign d) => bodies.GetValue(d, BuildBody);
+
+    /// <summary>The wheel mesh for a size, built once.</summary>
+    public static Mesh Wheel(float radius, float width)
+    {
+        lock (wheels)
+        {
+            if (!wheels.TryGetValue((radius, width), out var mesh)) wheels[(radius, width)] = mesh = BuildWheel(radius, width);
+            return mesh;
+        }
+    }
+
+    static Mesh BuildBody(TruckDesign d)
     {
         var parts = new List<MeshPart>
         {
@@ -38,7 +54,7 @@ public static class TruckModels
     }
 
     /// <summary>A knobbly tyre on a steel rim with spokes, its axle along x, so that its spin shows.</summary>
-    public static Mesh Wheel(float radius, float width)
+    static Mesh BuildWheel(float radius, float width)
     {
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         var parts = new List<MeshPart>
