@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Mudline.Engine;
+
+/// <summary>Walks the canvases in drawing order and turns their graphics into draw commands.</summary>
+internal sealed class UiDrawBuilder
+{
+    readonly Ui ui;
+    Matrix3x2 current;
+    Rect? clip;
+    float screenHeight;
+
+    public UiDrawBuilder(Ui ui) => this.ui = ui;
+
+    public UiDrawList List { get; } = new();
+
+    public void Build(IReadOnlyList<Canvas> canvases)
+    {
+        List.Clear();
+        screenHeight = ui.ScreenSize.Y;
+        foreach (var canvas in canvases)
+            if (canvas.IsActiveAndEnabled) Visit(canvas.GameObject, Matrix3x2.Identity);
+    }
+
+    void Visit(GameObject o, Matrix3x2 extra)
+    {
+        if (!o.ActiveInHierarchy || o.DestroyPending) return;
+        var rect = o.GetComponent<UiRect>();
+        if (rect == null) return;
+
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiSelectable { IsActiveAndEnabled: true } s && s.VisualScale != 1f)
+            {
+                var b = rect.ScreenBounds;
+                var center = new Vector2(b.Center.X, screenHeight - b.Center.Y);
+                extra *= Matrix3x2.CreateScale(s.VisualScale, center);
+            }
+
+        var m = rect.LocalToScreen;
+        current = m * new Matrix3x2(1f, 0f, 0f, -1f, 0f, screenHeight) * extra;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) g.Emit(this);
+
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, extra);
+    }
+
+    public FontMetrics Font => ui.Font;
+
+    public ref UiDrawCommand AddShape(Rect bounds, UiShape shape, Color color, float softness = 0f)
+    {
+        ref var c = ref List.AddRef();
+        c = new UiDrawCommand
+        {
+            Kind = UiDrawKind.Shape, ToScreen = current, Bounds = bounds, Color = color, Shape = shape,
+            Softness = softness, FillAmount = 1f, Clip = clip,
+        };
+        return ref c;
+    }
+
+    public void AddText(string text, Vector2 origin, float fontSize, Color color)
+    {
+        ref var c = ref List.AddRef();
+        c = new UiDrawCommand
+        {
+            Kind = UiDrawKind.Text, ToScreen = current, Color = color, Text = text, TextOrigin = origin,
+            FontSize = fontSize, Clip = clip,
+        };
+    }
+
+    public void AddTexture(Rect bounds, UiTexture texture, Rect uv, Color color)
+    {
+        ref var c = ref List.AddRef();
+        c = new UiDrawCommand
+        {
+            Kind = UiDrawKind.Texture, ToScreen = current, Bounds = bounds, Color = color, Texture = texture,
+            Uv = uv, Clip = clip,
+        };
+    }
+
+    /// <summary>Clips what follows to the screen rectangle of an element (null: no clipping).</summary>
+    public void ClipTo(UiRect? rect)
+    {
+        if (rect == null)
+        {
+            clip = null;
+            return;
+        }
+        var b = rect.ScreenBounds;
+        clip = new Rect(b.X, screenHeight - b.YMax, b.Width, b.Height);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Mudline.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// Text in the element's rectangle: lines break at "\n" and, with <see cref="Wrap"/>, between words to fit
+/// the width; the block is placed by <see cref="Alignment"/>. Text that does not fit runs over the edges.
+/// Texts do not catch the pointer unless made raycast targets.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    readonly List<TextLine> lines = new();
+    string laidText = "";
+    int laidSize = -1;
+    float laidWidth = -1f;
+    bool laidWrap;
+    FontMetrics? laidMetrics;
+
+    public UiText() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    public int FontSize { get; set; } = 32;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    /// <summary>Line distance as a multiple of the font's own.</summary>
+    public float LineSpacing { get; set; } = 1f;
+    /// <summary>A copy drawn behind the text, offset by <see cref="ShadowOffset"/>; transparent for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+    public Vector2 ShadowOffset { get; set; } = new(2f, -2f);
+
+    /// <summary>The input field editing this text: it scrolls and clips it and draws the caret.</summary>
+    internal UiInputField? EditingField;
+    internal float ScrollX;
+
+    /// <summary>The lines as laid out for the current rectangle.</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            Layout();
+            return lines;
+        }
+    }
+
+    public float LineHeight => Engine.Ui.Font.LineHeight * FontSize * LineSpacing;
+
+    /// <summary>Width of the longest line without wrapping.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var all = new List<TextLine>();
+            TextLayout.Break(Text, FontSize, float.PositiveInfinity, false, Engine.Ui.Font, all);
+            float w = 0f;
+            foreach (var l in all) w = MathF.Max(w, l.Width);
+            return w;
+        }
+    }
+
+    /// <summary>Height of the laid-out lines.</summary>
+    public float PreferredHeight => Lines.Count * LineHeight;
+
+    void Layout()
+    {
+        var metrics = Engine.Ui.Font;
+        float width = Rect.Size.X;
+        bool wrap = Wrap && EditingField == null;
+        if (laidText == Text && laidSize == FontSize && laidWidth == width && laidWrap == wrap && laidMetrics == metrics) return;
+        TextLayout.Break(Text, FontSize, width, wrap, metrics, lines);
+        laidText = Text;
+        laidSize = FontSize;
+        laidWidth = width;
+        laidWrap = wrap;
+        laidMetrics = metrics;
+    }
+
+    /// <summary>Local top-left corner of a line, by the alignment.</summary>
+    internal Vector2 LineOrigin(int index, float lineWidth)
+    {
+        var r = Rect.Rect;
+        float lineHeight = LineHeight;
+        float block = lines.Count * lineHeight;
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float x = column switch
+        {
+            0 => r.XMin,
+            1 => r.Center.X - lineWidth * 0.5f,
+            _ => r.XMax - lineWidth,
+        };
+        float top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Center.Y + block * 0.5f,
+            _ => r.YMin + block,
+        };
+        return new Vector2(x - ScrollX, top - index * lineHeight);
+    }
+
+    internal override void Emit(UiDrawBuilder b)
+    {
+        Layout();
+        if (EditingField != null) b.ClipTo(Rect);
+        var color = DrawnColor;
+        float pad = (LineHeight - FontSize) * 0.5f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Text.Length == 0) continue;
+            var origin = LineOrigin(i, line.Width) - new Vector2(0f, pad);
+            if (ShadowColor.A > 0f)
+                b.AddText(line.Text, origin + ShadowOffset, FontSize, ShadowColor * new Color(1, 1, 1, color.A));
+            b.AddText(line.Text, origin, FontSize, color);
+        }
+        EditingField?.EmitCaret(b, this);
+        b.ClipTo(null);
+    }
+}
