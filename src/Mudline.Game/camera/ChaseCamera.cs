@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game.Camera;
+namespace Mudline.Game.Cameras;
 
 /// <summary>
 /// Follows a car from behind and above, swinging round smoothly as it turns, and never dips under the ground.
@@ -28,7 +28,7 @@ public sealed class ChaseCamera : Component
     float yaw;
     bool placed;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target == null) return;
         float dt = Time.UnscaledDeltaTime;

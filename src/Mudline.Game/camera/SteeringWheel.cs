@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game.Camera;
+namespace Mudline.Game.Cameras;
 
 /// <summary>
 /// The on-screen steering wheel the truck reads: turned by a finger or the mouse circling its centre,
@@ -23,7 +23,7 @@ public sealed class SteeringWheel : Component
     float lastPointerAngle;
 
     /// <summary>The wheel's centre on the screen, in pixels.</summary>
-    Vector2 Centre => GetComponent<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
+    Vector2 Centre => GetComponent<UiRect>()?.ScreenBounds.Center ?? Vector2.Zero;
 
     public void Press(Vector2 screen)
     {
@@ -48,7 +48,7 @@ public sealed class SteeringWheel : Component
         return MathF.Atan2(d.X, -d.Y) * Mathf.Rad2Deg;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Held) Angle = Mathf.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
         Transform.LocalEulerAngles = new Vector3(0f, 0f, -Angle);

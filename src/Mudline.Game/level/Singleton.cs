@@ -1,5 +1,5 @@
 using Mudline.Engine;
-using Mudline.Game.Camera;
+using Mudline.Game.Cameras;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
 
@@ -25,20 +25,20 @@ public sealed class Singleton : Component
     public bool calisti = true;
 
     /// <summary>A carrier made by a newly loaded menu replaces the one the last level was leaving behind.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (var other in Engine.FindAllWithTag(CarrierTag))
             if (other != GameObject) other.DestroyNow();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Engine.Scenes.ActiveIndex == RaceScene || velmar != 0) return;
         velmar = 1;
         GameObject.DontDestroyOnLoad();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         int scene = Engine.Scenes.ActiveIndex;
         if (scene == RaceScene) return;

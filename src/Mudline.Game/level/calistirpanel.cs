@@ -8,7 +8,7 @@ public sealed class calistirpanel : Component
 {
     static readonly Vector2 Full = new(42f, 57.2f);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var rect = GetComponent<UiRect>();
         if (rect == null) return;
@@ -22,7 +22,7 @@ public sealed class calistirpanel : Component
 /// <summary>The fuel-out offer's countdown bar: runs out in real time, then the level is lost.</summary>
 public sealed class barr : Component
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         var image = GetComponent<UiImage>();
         if (image == null) return;

@@ -14,7 +14,7 @@ public sealed class loading : Component
     /// <summary>The percentage.</summary>
     public UiText? teext;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var store = Engine.Store;
         switch (store.Get(Keys.oyun_modu))

@@ -7,7 +7,7 @@ namespace Mudline.Game.Level;
 
 public sealed partial class sahne_ayarlar
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         if (nav == null) nav = Engine.FindWithTag("nav");
         else

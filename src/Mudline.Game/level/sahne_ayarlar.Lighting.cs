@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
 
@@ -84,7 +85,7 @@ public sealed partial class sahne_ayarlar
             case 1:
                 Play(source, aud[3]);
                 panel_geri_sayim?.GameObject.SetActive(false);
-                int mode = Store.Get(State.Keys.oyun_modu);
+                int mode = Store.Get(Keys.oyun_modu);
                 if (mode == 4) zamana_karsi_zaman = true;
                 else if (mode is 2 or 6 or 8) kariyer_zaman = true;
                 break;

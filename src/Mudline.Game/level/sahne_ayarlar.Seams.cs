@@ -1,5 +1,5 @@
 using Mudline.Engine;
-using Mudline.Game.Camera;
+using Mudline.Game.Cameras;
 
 namespace Mudline.Game.Level;
 

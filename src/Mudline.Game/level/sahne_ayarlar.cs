@@ -84,13 +84,13 @@ public sealed partial class sahne_ayarlar : Component
 
     SettingsStore Store => Engine.Store;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         current.AddOrUpdate(Engine, this);
         Store.Set(Keys.odul_reklam, 0);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Time.Scale = 0.9f;
         Time.TargetFrameRate = 60;

@@ -19,9 +19,9 @@ public sealed class StartScreen : Component
 
     SettingsStore Store => Engine.Store;
 
-    protected internal override void Awake() => Profile.ClearRewardFlag(Store);
+    protected override void Awake() => Profile.ClearRewardFlag(Store);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Time.Scale = 1f;
         Time.TargetFrameRate = 30;

@@ -9,19 +9,19 @@ public sealed class IsGround : Component
     public bool Ground;
     int touching;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         touching++;
         Ground = true;
     }
 
-    protected internal override void OnCollisionExit(Collision collision)
+    protected override void OnCollisionExit(Collision collision)
     {
         touching = Math.Max(0, touching - 1);
         Ground = touching > 0;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         touching = 0;
         Ground = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Cameras;
 
 namespace Mudline.Game.Truck;
 
@@ -210,9 +211,16 @@ public sealed partial class truckk_yeni
 
     static Vector3 AngularVelocity(GameObject wheel) => wheel.GetComponent<Rigidbody>()?.AngularVelocity ?? Vector3.Zero;
 
+    /// <summary>
+    /// Newton metres in one unit of the truck's torques. Power, brake and reverse strengths are tuned in these
+    /// units, so that the garage's fixed upgrade steps (15 power a tier, 15 to 45 brake) change a truck by a
+    /// half to a whole of its own strength rather than overwhelming its tyres.
+    /// </summary>
+    public const float TorqueUnit = 0.045f;
+
     static void AxleTorque(GameObject wheel, float torque)
     {
-        if (wheel.GetComponent<Rigidbody>() is { } rb) rb.AddTorque(torque * wheel.Transform.Right, ForceMode.Force);
+        if (wheel.GetComponent<Rigidbody>() is { } rb) rb.AddTorque(torque * TorqueUnit * wheel.Transform.Right, ForceMode.Force);
     }
 
     void LockWheels(float spring, float damper, float maxForce)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Game.Camera;
+using Mudline.Game.Cameras;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 
@@ -92,7 +92,7 @@ public sealed partial class truckk_yeni : Component
     float FrameTime => Time.DeltaTime;
     SettingsStore Store => Engine.Store;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
         preparedFor = Engine.Scenes.Active;
@@ -100,7 +100,7 @@ public sealed partial class truckk_yeni : Component
     }
 
     /// <summary>The carrier keeps the truck across scene loads: each newly loaded level starts it anew.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!started || preparedFor == Engine.Scenes.Active) return;
         preparedFor = Engine.Scenes.Active;
@@ -126,7 +126,7 @@ public sealed partial class truckk_yeni : Component
             if (w.GetComponent<Rigidbody>() is { } rb) rb.MaxAngularVelocity = MaxAngularVel;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (differantial) Differential();
     }
@@ -148,7 +148,7 @@ public sealed partial class truckk_yeni : Component
         differentialRatioLeft = Math.Clamp((s + 5f - d) / s, 0f, 1f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (benznggg == null) benznggg = Engine.FindWithTag("benznggg");
         FuelWatch();
@@ -191,7 +191,7 @@ public sealed partial class truckk_yeni : Component
         else AutomaticGearbox();
         if (gas) Throttle();
         else Coast();
-        if (fren || Engine.Input.GetKey(Key.S)) Brake();
+        if (fren || BrakeKey) Brake();
         if (!fren)
         {
             SwitchAll(reversee, false);
@@ -199,6 +199,9 @@ public sealed partial class truckk_yeni : Component
             LockWheels(0f, 0f, 0f);
         }
     }
+
+    /// <summary>The brake key: it brakes without revving the engine or burning fuel.</summary>
+    bool BrakeKey => Engine.Input.GetKey(Key.S) || Engine.Input.GetKey(Key.Down);
 
     void FuelWatch()
     {

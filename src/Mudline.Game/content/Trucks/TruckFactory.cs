@@ -50,7 +50,7 @@ public static class TruckFactory
             SuspensionTravel = d.SuspensionTravel,
             Suspension = new JointDrive(spring, damper, perWheel * 6f),
             SteeringLimit = d.MaxSteerAngle,
-            Steering = new JointDrive(d.BodyMass * 12f, d.BodyMass, d.BodyMass * 8f),
+            Steering = new JointDrive(d.BodyMass * 400f, d.BodyMass * 20f, d.BodyMass * 100f),
             TyreMaterial = new PhysicsMaterial("tyre", 1.1f),
             BodyMaterial = new PhysicsMaterial("body", 0.4f),
             Layer = layer,
@@ -58,6 +58,9 @@ public static class TruckFactory
         var vehicle = JointedVehicleBuilder.Build(engine, spec, Vector3.Zero, Quaternion.Identity, parent);
         var root = vehicle.Root;
         var body = vehicle.Body;
+
+        // Some turning resistance keeps a heavy body from spinning out on loose ground.
+        vehicle.BodyRigidbody.AngularDrag = 1.5f;
 
         var anchor = engine.CreateObject("anchor", body.Transform);
         anchor.Transform.SetSiblingIndex(0);

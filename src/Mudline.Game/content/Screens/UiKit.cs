@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game.Content.Ui;
+namespace Mudline.Game.Content.Screens;
 
 /// <summary>Builds the game's interface pieces in one consistent look: dark glassy panels, bold white text.</summary>
 public static class UiKit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game.Content.Ui;
+namespace Mudline.Game.Content.Screens;
 
 /// <summary>
 /// The dashboard: speed, engine-speed and fuel dials whose needles the truck turns about their own z axis,

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Game.Camera;
+using Mudline.Game.Cameras;
 using Mudline.Game.Level;
 
-namespace Mudline.Game.Content.Ui;
+namespace Mudline.Game.Content.Screens;
 
 /// <summary>
 /// The level's control canvas "Canvas-1": driving buttons, the steering wheel (always child 11), gauges,
@@ -158,6 +158,6 @@ public static class LevelCanvas
 public sealed class FollowActive : Component
 {
     public GameObject? Other;
-    protected internal override void OnEnable() => Other?.SetActive(true);
-    protected internal override void OnDisable() => Other?.SetActive(false);
+    protected override void OnEnable() => Other?.SetActive(true);
+    protected override void OnDisable() => Other?.SetActive(false);
 }
