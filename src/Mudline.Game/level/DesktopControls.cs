@@ -30,10 +30,8 @@ public sealed class DesktopControls : Component
         Hold(ref right, buttons && (input.GetKey(Key.Right) || pad?.LeftStick.X > StickDown), level.SagDown, level.SagUp);
 
         if ((input.GetKeyDown(Key.E) || pad?.GetButtonDown(GamepadButton.South) == true) && level.calistir is { ActiveInHierarchy: true })
-        {
             level.CalistirDown();
-            level.CalistirUp();
-        }
+        if (input.GetKeyUp(Key.E) || pad?.GetButtonUp(GamepadButton.South) == true) level.CalistirUp();
         if (input.GetKeyDown(Key.R) || pad?.GetButtonDown(GamepadButton.RightShoulder) == true) level.VitesYukselt();
         if (input.GetKeyDown(Key.F) || pad?.GetButtonDown(GamepadButton.LeftShoulder) == true) level.VitesDusur();
         if (input.GetKeyDown(Key.Escape) || pad?.GetButtonDown(GamepadButton.Start) == true)

@@ -136,16 +136,20 @@ public sealed partial class truckk_yeni : Component
         if (currentGear == 0) return;
         RightWheel = WheelSpeedNumber(0);
         LeftWheel = WheelSpeedNumber(DxD ? 4 : 2);
-        float d = Math.Clamp(MathF.Abs(RightWheel) - MathF.Abs(LeftWheel), -50f, 50f);
-        differentialDifference = d;
-        float s = MathF.Abs(RightWheel) + MathF.Abs(LeftWheel);
-        if (s == 0f)
-        {
-            differentialRatioRight = differentialRatioLeft = 1f;
-            return;
-        }
-        differentialRatioRight = Math.Clamp((s + 5f + d) / s, 0f, 1f);
-        differentialRatioLeft = Math.Clamp((s + 5f - d) / s, 0f, 1f);
+        (differentialRatioRight, differentialRatioLeft, differentialDifference) = DifferentialShares(RightWheel, LeftWheel);
+    }
+
+    /// <summary>
+    /// Torque shares of the right and left halves from the two sides' wheel speed numbers: both 1 while the
+    /// sides differ by 5 or less; beyond that the faster (slipping) side's share drops, so that torque goes
+    /// where the grip is.
+    /// </summary>
+    public static (float Right, float Left, float Difference) DifferentialShares(float right, float left)
+    {
+        float d = Math.Clamp(MathF.Abs(right) - MathF.Abs(left), -50f, 50f);
+        float s = MathF.Abs(right) + MathF.Abs(left);
+        if (s == 0f) return (1f, 1f, d);
+        return (Math.Clamp((s + 5f - d) / s, 0f, 1f), Math.Clamp((s + 5f + d) / s, 0f, 1f), d);
     }
 
     protected override void Update()

@@ -50,6 +50,7 @@ sealed class LevelRig
         arrow.Tag = "nav";
 
         camera.AddComponent(level);
+        camera.AddComponent<DesktopControls>();
         return new LevelRig { Level = level };
     }
 

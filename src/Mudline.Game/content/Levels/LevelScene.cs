@@ -27,6 +27,7 @@ public static class LevelScene
         ground.Layer = SceneryLayer;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
         ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
+        ground.AddComponent(new LandscapeGround { Landscape = land });
 
         var groundMaterial = new Material(Color.White)
         {
