@@ -56,11 +56,13 @@ static class RouteObjects
         var o = engine.CreateObject("nav arrow", camera);
         o.Transform.LocalPosition = new Vector3(0f, 1.1f, 5f);
         var shape = new List<Vector2> { new(0f, 0.6f), new(0.42f, 0.05f), new(0.16f, 0.05f), new(0.16f, -0.5f), new(-0.16f, -0.5f), new(-0.16f, 0.05f), new(-0.42f, 0.05f) };
-        var arrow = Meshes.Extrusion(shape, 0.08f);
-        // The outline points up its y axis; lay it flat so that it points along z.
-        o.AddComponent(new MeshRenderer
+        var arrow = Meshes.Extrusion(shape, 0.16f);
+        // The outline points up its y axis; lay it along z, nose raised a little so that it reads from above.
+        var model = engine.CreateObject("arrow", o.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        model.AddComponent(new MeshRenderer
         {
-            Mesh = Meshes.Combine("arrow", new MeshPart(arrow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(0.6f), new Color(1f, 0.75f, 0.1f))),
+            Mesh = Meshes.Combine("arrow", new MeshPart(arrow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(0.7f), new Color(1f, 0.75f, 0.1f))),
             Material = new Material(Color.White) { Emission = new Color(0.45f, 0.3f, 0.02f) },
             CastShadows = false,
         });
