@@ -25,6 +25,8 @@ public abstract class Collider : Component
     /// <summary>Where the collider sat in its body's frame when the shapes were made.</summary>
     internal (Vector3 position, Quaternion rotation, Vector3 scale) BodyPose;
     internal bool InWorld;
+    /// <summary>The object's layer as the world last saw it; a change drops the contacts made under the old one.</summary>
+    internal int LayerSeen;
 
     /// <summary>Reports overlaps through the trigger calls instead of touching.</summary>
     public bool IsTrigger

@@ -6,7 +6,8 @@ namespace Mudline.Engine;
 
 /// <summary>
 /// A triangle mesh in the object's local space, for static scenery or kinematic bodies (a mesh has no
-/// volume, so it gives a body no mass). Triangles collide on both faces; shared edges do not snag.
+/// volume, so it gives a body no mass). A triangle (a, b, c) faces the side (b − a) × (c − a) points to:
+/// rays and contacts come from that side. Shared edges do not snag.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

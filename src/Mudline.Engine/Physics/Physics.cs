@@ -88,7 +88,12 @@ public sealed partial class Physics : IDisposable
     public bool QueriesHitTriggers { get; set; }
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Matrix.Set(a, b, !ignore);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (Matrix.Collides(a, b) == !ignore) return;
+        Matrix.Set(a, b, !ignore);
+        foreach (var body in World.RigidBodies) body.ClearContactCache();
+    }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !Matrix.Collides(a, b);
 
@@ -99,9 +104,13 @@ public sealed partial class Physics : IDisposable
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        if (ignore) ignoredColliders.Add(key);
-        else ignoredColliders.Remove(key);
+        if (ignore ? !ignoredColliders.Add(key) : !ignoredColliders.Remove(key)) return;
+        BodyOf(a)?.ClearContactCache();
+        BodyOf(b)?.ClearContactCache();
     }
+
+    /// <summary>The Jitter2 body holding a collider's shapes (the world's own body for terrain).</summary>
+    JBody? BodyOf(Collider c) => c is TerrainCollider ? World.NullBody : c.AttachedRigidbody?.Body ?? c.StaticBody;
 
     internal bool Ignores(Collider a, Collider b) =>
         ignoredColliders.Count > 0 && ignoredColliders.Contains(a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id));
@@ -137,8 +146,13 @@ public sealed partial class Physics : IDisposable
         StepCount++;
 
         foreach (var rb in bodies)
+        {
             if (rb.ColliderMoved()) Reshape(rb);
-        foreach (var rb in bodies) rb.PreStep(dt, substeps);
+            foreach (var c in rb.Colliders) CheckLayer(c);
+        }
+        foreach (var c in staticColliders) CheckLayer(c);
+        foreach (var t in Terrains) CheckLayer(t);
+        foreach (var rb in bodies) rb.PreStep(dt, substeps, World.Gravity);
         foreach (var c in staticColliders)
             if (c.Transform.Version != c.SyncedVersion) PlaceStatic(c);
         foreach (var t in Terrains) t.Proxy!.Refresh(World);
@@ -155,6 +169,14 @@ public sealed partial class Physics : IDisposable
         Triggers.Update();
         Contacts.Dispatch();
         Triggers.Dispatch();
+    }
+
+    void CheckLayer(Collider c)
+    {
+        int layer = c.GameObject.Layer;
+        if (layer == c.LayerSeen) return;
+        c.LayerSeen = layer;
+        BodyOf(c)?.ClearContactCache();
     }
 
     /// <summary>Colliders under a body moved with it; a collider moved on its own reshapes the body next step.</summary>
@@ -231,6 +253,7 @@ public sealed partial class Physics : IDisposable
     {
         if (c.InWorld) return;
         c.InWorld = true;
+        c.LayerSeen = c.GameObject.Layer;
         Home(c);
     }
 

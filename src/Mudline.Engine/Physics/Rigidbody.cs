@@ -35,6 +35,8 @@ public sealed class Rigidbody : Component
     Vector3? movePosition;
     Quaternion? moveRotation;
     float dampingDt;
+    /// <summary>Jitter2 works out a body's gravity for the next step at the end of each step: a new body has none yet.</summary>
+    bool neverStepped;
 
     public float Mass
     {
@@ -250,6 +252,7 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = AllowedMotion(constraints);
         body.Friction = 0f;
         dampingDt = 0f;
+        neverStepped = true;
         pendingForce = pendingTorque = Vector3.Zero;
         hasPendingForce = false;
         movePosition = null;
@@ -354,9 +357,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Before a step: teleports, queued moves, drag and the forces of this step.</summary>
-    internal void PreStep(float dt, int substeps)
+    internal void PreStep(float dt, int substeps, Vector3 gravity)
     {
         var body = Body!;
+        if (neverStepped)
+        {
+            neverStepped = false;
+            if (useGravity && !isKinematic) body.Data.DeltaVelocity += Masked(gravity * (dt / substeps));
+        }
         if (Transform.Version != SyncedVersion) PlaceBody();
 
         if (dampingDt != dt)
@@ -409,10 +417,7 @@ public sealed class Rigidbody : Component
         var body = Body!;
         if (movePosition.HasValue || moveRotation.HasValue)
         {
-            Quaternion turn = moveRotation ?? Transform.Rotation;
-            Vector3 target = movePosition ?? Transform.Position;
-            body.Position = target + Vector3.Transform(centerOfMass, turn);
-            body.Orientation = turn;
+            // The move is done; a kinematic body keeps still until told again.
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             movePosition = null;
