@@ -48,7 +48,7 @@ public abstract class Collider : Component
         {
             if (material == value) return;
             material = value;
-            PhysicsMaterial.Changes++;
+            Interlocked.Increment(ref PhysicsMaterial.Changes);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class JointedVehicle
     public GameObject Root { get; }
     public GameObject Body { get; }
     public Rigidbody BodyRigidbody { get; }
-    /// <summary>The wheels in the order of the spec.</summary>
+    /// <summary>The wheels in the order of the design.</summary>
     public IReadOnlyList<GameObject> Wheels { get; }
     public IReadOnlyList<Rigidbody> WheelRigidbodies { get; }
     /// <summary>Each wheel's joint to the body or to its knuckle: suspension along y, axle about x.</summary>
