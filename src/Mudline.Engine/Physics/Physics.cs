@@ -179,6 +179,13 @@ public sealed partial class Physics : IDisposable
         BodyOf(c)?.ClearContactCache();
     }
 
+    /// <summary>Once a frame, after its steps: bodies that interpolate put their objects between their last two poses.</summary>
+    internal void Interpolate(float fraction)
+    {
+        foreach (var rb in bodies)
+            if (rb.InterpolatePose(fraction)) SyncColliderVersions(rb);
+    }
+
     /// <summary>Colliders under a body moved with it; a collider moved on its own reshapes the body next step.</summary>
     static void SyncColliderVersions(Rigidbody rb)
     {

@@ -20,7 +20,7 @@ public static class JointedVehicleBuilder
             var cab = Part(engine, "cab", body.Transform, design.CabCenter, design.Layer);
             colliders.Add(cab.AddComponent(new BoxCollider { Size = design.CabSize, Material = design.BodyMaterial }));
         }
-        var bodyRb = body.AddComponent(new Rigidbody { Mass = design.BodyMass, AngularDrag = 0.05f });
+        var bodyRb = body.AddComponent(new Rigidbody { Mass = design.BodyMass, AngularDrag = 0.05f, Interpolate = true });
         bodyRb.CenterOfMass = design.CenterOfMass;
 
         var wheels = new GameObject[design.Wheels.Count];
@@ -55,7 +55,7 @@ public static class JointedVehicleBuilder
             {
                 Radius = design.WheelRadius, Height = design.WheelWidth, Direction = ColliderAxis.X, Material = design.TyreMaterial,
             });
-            wheel.AddComponent(new Rigidbody { Mass = design.WheelMass, MaxAngularVelocity = design.WheelMaxAngularVelocity, AngularDrag = 0.05f });
+            wheel.AddComponent(new Rigidbody { Mass = design.WheelMass, MaxAngularVelocity = design.WheelMaxAngularVelocity, AngularDrag = 0.05f, Interpolate = true });
             wheelJoints[i] = wheel.AddComponent(new ConfigurableJoint
             {
                 ConnectedBody = carrier,
