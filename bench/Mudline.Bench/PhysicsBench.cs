@@ -42,6 +42,8 @@ sealed class PhysicsBench : IBenchmark
         Console.WriteLine($"16 trucks (15 inactive) over one truck: {sixteen / one:0.000}× (target ≤ 1.05×)");
         parked.Engine.Dispose();
 
+        Console.WriteLine($"allocated per engine step: {AllocatedPerCall(Stepper(alone)):0.0} bytes, per bare Jitter2 step: {AllocatedPerCall(BareStepper(alone)):0.0} bytes");
+
         // One world, stepped in turn by the engine and by Jitter2 alone.
         var (engine, bare) = Alternating("engine physics step", Stepper(alone), "bare Jitter2 step, same world", BareStepper(alone));
         Console.WriteLine($"engine step over bare Jitter2 step: {engine / bare:0.000}× (target ≤ 1.25×)");
@@ -103,6 +105,13 @@ sealed class PhysicsBench : IBenchmark
             }
             world.Step(dt, multiThread: false);
         };
+    }
+
+    static double AllocatedPerCall(Action step)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Rounds; i++) step();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Rounds;
     }
 
     /// <summary>Times two steps taken in turn, <see cref="Rounds"/> of each after a warm-up; returns their medians in ms.</summary>

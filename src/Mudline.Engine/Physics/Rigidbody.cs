@@ -275,6 +275,9 @@ public sealed class Rigidbody : Component
         hasPendingForce = false;
         movePosition = null;
         moveRotation = null;
+        previousPose = stepPose = (Transform.Position, Transform.Rotation);
+        body.Velocity = velocity;
+        body.AngularVelocity = angularVelocity;
     }
 
     internal void DestroyBody(Jitter2.World world)
@@ -363,16 +366,19 @@ public sealed class Rigidbody : Component
         else body.SetMassInertia(mass);
     }
 
-    /// <summary>Puts the body where the transform says (a teleport) and takes note of the transform's version.</summary>
+    /// <summary>
+    /// Puts the body where its object stands: where the transform says after game code moved it (a
+    /// teleport), else where the last step left it (an interpolated transform lags behind).
+    /// </summary>
     internal void PlaceBody()
     {
         var body = Body!;
-        Quaternion rotation = Transform.Rotation;
-        body.Position = Transform.Position + Vector3.Transform(centerOfMass, rotation);
+        var (position, rotation) = interpolate && Transform.Version == SyncedVersion ? stepPose : (Transform.Position, Transform.Rotation);
+        body.Position = position + Vector3.Transform(centerOfMass, rotation);
         body.Orientation = rotation;
         body.SetActivationState(true);
         SyncedVersion = Transform.Version;
-        previousPose = stepPose = (Transform.Position, rotation);
+        previousPose = stepPose = (position, rotation);
     }
 
     /// <summary>Before a step: teleports, queued moves, drag and the forces of this step.</summary>
