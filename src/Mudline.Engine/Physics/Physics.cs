@@ -174,7 +174,6 @@ public sealed partial class Physics : IDisposable
         }
 
         Contacts.Update();
-        Triggers.Update();
         Contacts.Dispatch();
         Triggers.Dispatch();
     }
