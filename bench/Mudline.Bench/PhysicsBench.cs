@@ -65,7 +65,7 @@ sealed class PhysicsBench : IBenchmark
         for (int i = 0; i < trucks; i++)
         {
             var at = new Vector3(-150 + i * 20, 0, 0);
-            var truck = JointedVehicleBuilder.Build(engine, new JointedVehicleSpec(), at with { Y = terrain.HeightAt(at.X, at.Z) + 1.5f }, Quaternion.Identity);
+            var truck = JointedVehicleBuilder.Build(engine, new JointedVehicleDesign(), at with { Y = terrain.HeightAt(at.X, at.Z) + 1.5f }, Quaternion.Identity);
             if (i == 0) driven = truck;
             else truck.Root.SetActive(false);
         }

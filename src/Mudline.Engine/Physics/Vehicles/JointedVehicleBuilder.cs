@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Mudline.Engine;
 
-/// <summary>Builds a <see cref="JointedVehicle"/> from a <see cref="JointedVehicleSpec"/>, the way a scene builder would.</summary>
+/// <summary>Builds a <see cref="JointedVehicle"/> from a <see cref="JointedVehicleDesign"/>, the way a scene builder would.</summary>
 public static class JointedVehicleBuilder
 {
     /// <summary>Builds the vehicle with its body at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    public static JointedVehicle Build(Engine engine, JointedVehicleSpec design, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static JointedVehicle Build(Engine engine, JointedVehicleDesign design, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var root = engine.CreateObject(design.Name, parent);
         root.Transform.SetPositionAndRotation(position, rotation);
