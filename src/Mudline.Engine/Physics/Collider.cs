@@ -48,7 +48,7 @@ public abstract class Collider : Component
         {
             if (material == value) return;
             material = value;
-            PhysicsMaterial.Changes++;
+            Interlocked.Increment(ref PhysicsMaterial.Changes);
         }
     }
 
@@ -73,7 +73,7 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
     /// <summary>Rebuilds the shapes after a change of size, offset or kind.</summary>
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         if (InWorld) Engine.Physics.RebuildCollider(this);
     }

@@ -276,8 +276,7 @@ public sealed class ConfigurableJoint : Component
         int locked = (xMotion == JointMotion.Locked ? 1 : 0) + (yMotion == JointMotion.Locked ? 1 : 0) + (zMotion == JointMotion.Locked ? 1 : 0);
         if (locked == 3)
         {
-            var socket = Add<BallSocket>(world);
-            socket.Initialize(at);
+            Add<BallSocket>(world).Initialize(at);
             return;
         }
         if (locked == 2)

@@ -7,5 +7,6 @@ public sealed partial class Engine
 
     partial void CreatePhysics() => Physics = new Physics(this);
     partial void PhysicsStep() => Physics.Step(Time.FixedDeltaTime);
+    partial void PhysicsFrame() => Physics.Interpolate(Time.StepFraction);
     partial void DisposePhysics() => Physics.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -21,7 +22,6 @@ public sealed partial class Physics : IDisposable
     internal readonly CollisionMatrix Matrix = new();
     internal readonly ContactEvents Contacts;
     internal readonly TriggerEvents Triggers;
-    readonly PhysicsFilter filter;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> staticColliders = new();
     internal readonly List<TerrainCollider> Terrains = new();
@@ -43,8 +43,7 @@ public sealed partial class Physics : IDisposable
             SubstepCount = substeps,
             SolverIterations = (solverIterations, 4),
         };
-        filter = new PhysicsFilter(this);
-        World.BroadPhaseFilter = filter;
+        World.BroadPhaseFilter = new PhysicsFilter(this);
         World.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         Contacts = new ContactEvents(this);
         Triggers = new TriggerEvents(this);
@@ -149,24 +148,32 @@ public sealed partial class Physics : IDisposable
         {
             if (rb.ColliderMoved()) Reshape(rb);
             foreach (var c in rb.Colliders) CheckLayer(c);
+            rb.PreStep(dt, substeps, World.Gravity);
         }
-        foreach (var c in staticColliders) CheckLayer(c);
-        foreach (var t in Terrains) CheckLayer(t);
-        foreach (var rb in bodies) rb.PreStep(dt, substeps, World.Gravity);
         foreach (var c in staticColliders)
+        {
+            CheckLayer(c);
             if (c.Transform.Version != c.SyncedVersion) PlaceStatic(c);
-        foreach (var t in Terrains) t.Proxy!.Refresh(World);
+        }
+        foreach (var t in Terrains)
+        {
+            CheckLayer(t);
+            t.Proxy!.Refresh(World);
+        }
         foreach (var j in joints) j.PreStep(dt, substeps);
         if (materialChanges != PhysicsMaterial.Changes) RefreshFriction();
 
         World.Step(dt, multiThread: false);
 
+        // Parents come before their children, so a child body's own pose is written last.
         foreach (var rb in bodies) rb.PostStep();
-        foreach (var rb in bodies) rb.SyncedVersion = rb.Transform.Version;
-        foreach (var rb in bodies) SyncColliderVersions(rb);
+        foreach (var rb in bodies)
+        {
+            rb.SyncedVersion = rb.Transform.Version;
+            SyncColliderVersions(rb);
+        }
 
         Contacts.Update();
-        Triggers.Update();
         Contacts.Dispatch();
         Triggers.Dispatch();
     }
@@ -179,29 +186,33 @@ public sealed partial class Physics : IDisposable
         BodyOf(c)?.ClearContactCache();
     }
 
+    /// <summary>Once a frame, after its steps: bodies that interpolate put their objects between their last two poses.</summary>
+    internal void Interpolate(float fraction)
+    {
+        foreach (var rb in bodies)
+            if (rb.InterpolatePose(fraction)) SyncColliderVersions(rb);
+    }
+
     /// <summary>Colliders under a body moved with it; a collider moved on its own reshapes the body next step.</summary>
     static void SyncColliderVersions(Rigidbody rb)
     {
         foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
     }
 
-    void SetFriction(Arbiter arbiter)
-    {
-        ref ContactData data = ref arbiter.Handle.Data;
-        var a = ColliderOf(data.Key.Key1);
-        var b = ColliderOf(data.Key.Key2);
-        if (a != null && b != null) data.Friction = 0.5f * (a.Friction + b.Friction);
-    }
+    void SetFriction(Arbiter arbiter) => SetFriction(ref arbiter.Handle.Data);
 
     void RefreshFriction()
     {
         materialChanges = PhysicsMaterial.Changes;
-        foreach (ref ContactData data in World.RawData.Contacts)
-        {
-            var a = ColliderOf(data.Key.Key1);
-            var b = ColliderOf(data.Key.Key2);
-            if (a != null && b != null) data.Friction = 0.5f * (a.Friction + b.Friction);
-        }
+        foreach (ref ContactData data in World.RawData.Contacts) SetFriction(ref data);
+    }
+
+    /// <summary>A touching pair grips with the mean of its two colliders' friction.</summary>
+    void SetFriction(ref ContactData data)
+    {
+        var a = ColliderOf(data.Key.Key1);
+        var b = ColliderOf(data.Key.Key2);
+        if (a != null && b != null) data.Friction = 0.5f * (a.Friction + b.Friction);
     }
 
     // ---- bodies and colliders ---------------------------------------------------------------------
@@ -246,7 +257,6 @@ public sealed partial class Physics : IDisposable
             if (StaysInWorld(c)) Home(c);
             else c.InWorld = false;
         }
-        foreach (var j in joints) j.BodiesChanged();
     }
 
     internal void AddCollider(Collider c)
@@ -293,7 +303,7 @@ public sealed partial class Physics : IDisposable
         body.MotionType = MotionType.Static;
         body.BeginCollide += onBeginCollide;
         c.StaticBody = body;
-        var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>();
+        var shapes = new List<RigidBodyShape>();
         c.CreateShapes(shapes, Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
         c.Shapes.AddRange(shapes);
         if (shapes.Count > 0) body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);

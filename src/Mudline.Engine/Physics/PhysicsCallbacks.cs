@@ -60,7 +60,17 @@ static class PhysicsCallbacks
 
     static Callback Overrides(Type type)
     {
-        if (overrides.TryGetValue(type, out var found)) return found;
+        lock (overrides)
+        {
+            if (overrides.TryGetValue(type, out var found)) return found;
+            found = Find(type);
+            overrides[type] = found;
+            return found;
+        }
+    }
+
+    static Callback Find(Type type)
+    {
         Callback result = 0;
         Check(type, nameof(Component.OnCollisionEnter), typeof(Collision), Callback.CollisionEnter, ref result);
         Check(type, nameof(Component.OnCollisionStay), typeof(Collision), Callback.CollisionStay, ref result);
@@ -68,7 +78,6 @@ static class PhysicsCallbacks
         Check(type, nameof(Component.OnTriggerEnter), typeof(Collider), Callback.TriggerEnter, ref result);
         Check(type, nameof(Component.OnTriggerStay), typeof(Collider), Callback.TriggerStay, ref result);
         Check(type, nameof(Component.OnTriggerExit), typeof(Collider), Callback.TriggerExit, ref result);
-        overrides[type] = result;
         return result;
     }
 

@@ -25,8 +25,8 @@ sealed class PhysicsFilter(Physics physics) : IBroadPhaseFilter
         {
             if (Overlap(shapeA, shapeB))
             {
-                if (a.IsTrigger) physics.Triggers.Touch(a, b);
-                else physics.Triggers.Touch(b, a);
+                if (a.IsTrigger) physics.Triggers.Overlap(a, b);
+                else physics.Triggers.Overlap(b, a);
             }
             return false;
         }

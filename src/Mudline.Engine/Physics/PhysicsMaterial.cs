@@ -31,7 +31,7 @@ public sealed class PhysicsMaterial
             float v = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
             if (v == dynamicFriction) return;
             dynamicFriction = v;
-            Changes++;
+            Interlocked.Increment(ref Changes);
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class Rigidbody : Component
     bool hasPendingForce;
     Vector3? movePosition;
     Quaternion? moveRotation;
+    bool interpolate;
+    /// <summary>The object's pose after the step before last and after the last step, for interpolation.</summary>
+    (Vector3 position, Quaternion rotation) previousPose, stepPose;
     float dampingDt;
     /// <summary>Jitter2 works out a body's gravity for the next step at the end of each step: a new body has none yet.</summary>
     bool neverStepped;
@@ -145,16 +148,31 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's pose (the object's origin), as of the last step or teleport.</summary>
+    /// <summary>
+    /// Draw the object between the poses of the last two steps, by how far time has gone into the next
+    /// step, so that it moves smoothly when frames and steps do not keep time together. The transform
+    /// then lags up to one step behind the body; <see cref="Position"/> and <see cref="Rotation"/> tell the body's own pose.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            interpolate = value;
+            if (Body != null) previousPose = stepPose = (Transform.Position, Transform.Rotation);
+        }
+    }
+
+    /// <summary>The pose of the body's object as of the last step or teleport (setting it teleports the body).</summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => Body != null && interpolate ? stepPose.position : Transform.Position;
         set => Transform.Position = value;
     }
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => Body != null && interpolate ? stepPose.rotation : Transform.Rotation;
         set => Transform.Rotation = value;
     }
 
@@ -257,6 +275,9 @@ public sealed class Rigidbody : Component
         hasPendingForce = false;
         movePosition = null;
         moveRotation = null;
+        previousPose = stepPose = (Transform.Position, Transform.Rotation);
+        body.Velocity = velocity;
+        body.AngularVelocity = angularVelocity;
     }
 
     internal void DestroyBody(Jitter2.World world)
@@ -345,15 +366,19 @@ public sealed class Rigidbody : Component
         else body.SetMassInertia(mass);
     }
 
-    /// <summary>Puts the body where the transform says (a teleport) and takes note of the transform's version.</summary>
+    /// <summary>
+    /// Puts the body where its object stands: where the transform says after game code moved it (a
+    /// teleport), else where the last step left it (an interpolated transform lags behind).
+    /// </summary>
     internal void PlaceBody()
     {
         var body = Body!;
-        Quaternion rotation = Transform.Rotation;
-        body.Position = Transform.Position + Vector3.Transform(centerOfMass, rotation);
+        var (position, rotation) = interpolate && Transform.Version == SyncedVersion ? stepPose : (Transform.Position, Transform.Rotation);
+        body.Position = position + Vector3.Transform(centerOfMass, rotation);
         body.Orientation = rotation;
         body.SetActivationState(true);
         SyncedVersion = Transform.Version;
+        previousPose = stepPose = (position, rotation);
     }
 
     /// <summary>Before a step: teleports, queued moves, drag and the forces of this step.</summary>
@@ -423,14 +448,36 @@ public sealed class Rigidbody : Component
             movePosition = null;
             moveRotation = null;
         }
-        if (!body.IsActive) return;
+        if (!body.IsActive)
+        {
+            // Fallen asleep: an interpolated object comes to rest on the body's pose.
+            if (interpolate && previousPose != stepPose && Transform.Version == SyncedVersion)
+            {
+                previousPose = stepPose;
+                Transform.SetPositionAndRotation(stepPose.position, stepPose.rotation);
+            }
+            return;
+        }
 
         JVector spin = body.AngularVelocity;
         float limit = maxAngularVelocity;
         if (spin.LengthSquared() > limit * limit) body.AngularVelocity = spin * (limit / spin.Length());
 
         Quaternion rotation = body.Orientation;
-        Transform.SetPositionAndRotation((Vector3)body.Position - Vector3.Transform(centerOfMass, rotation), rotation);
+        Vector3 position = (Vector3)body.Position - Vector3.Transform(centerOfMass, rotation);
+        Transform.SetPositionAndRotation(position, rotation);
+        previousPose = stepPose;
+        stepPose = (position, rotation);
+    }
+
+    /// <summary>Puts the object between its last two step poses; false when there is nothing to do.</summary>
+    internal bool InterpolatePose(float fraction)
+    {
+        if (!interpolate || Body is not { IsActive: true }) return false;
+        Transform.SetPositionAndRotation(Vector3.Lerp(previousPose.position, stepPose.position, fraction),
+            Quaternion.Slerp(previousPose.rotation, stepPose.rotation, fraction));
+        SyncedVersion = Transform.Version;
+        return true;
     }
 
     Vector3 Masked(Vector3 v)

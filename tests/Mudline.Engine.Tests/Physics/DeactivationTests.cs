@@ -8,7 +8,7 @@ public class DeactivationTests
     static int Constraints(PhysicsScene s) => s.Physics.World.RawData.Constraints.Length + s.Physics.World.RawData.SmallConstraints.Length;
 
     static JointedVehicle Truck(PhysicsScene s, Vector3 at) =>
-        JointedVehicleBuilder.Build(s.Engine, new JointedVehicleSpec(), at + new Vector3(0, 1.1f, 0), Quaternion.Identity);
+        JointedVehicleBuilder.Build(s.Engine, new JointedVehicleDesign(), at + new Vector3(0, 1.1f, 0), Quaternion.Identity);
 
     [Fact]
     public void AnInactiveTruckLeavesTheWorldAndComesBackWhereItsTransformSays()

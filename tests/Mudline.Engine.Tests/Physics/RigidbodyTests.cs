@@ -231,4 +231,30 @@ public class RigidbodyTests
         s.Seconds(0.5f);
         Assert.True(rb.Position.Z > 0.05f, $"box at {rb.Position}");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InterpolationMovesTheObjectSmoothlyBetweenSteps(bool interpolate)
+    {
+        using var s = new PhysicsScene();
+        s.Physics.Gravity = Vector3.Zero;
+        var ball = s.Sphere("ball", Vector3.Zero, 0.5f, 1f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.Interpolate = interpolate;
+        rb.Velocity = new Vector3(6, 0, 0);
+        var moves = new List<float>();
+        float last = 0f;
+        // 60 frames a second over 50 steps a second: some frames hold no step, some hold one.
+        for (int i = 0; i < 60; i++)
+        {
+            s.Engine.Tick(1f / 60f);
+            moves.Add(ball.Transform.Position.X - last);
+            last = ball.Transform.Position.X;
+        }
+        if (interpolate) Assert.All(moves.Skip(2), m => PhysicsScene.Near(0.1f, m, 0.02f, "move per frame"));
+        else Assert.Contains(0f, moves);
+        // The body itself is where the steps put it, whatever is drawn.
+        PhysicsScene.Near((float)(6 * s.Engine.Time.FixedTime), rb.Position.X, 0.01f, "body");
+    }
 }

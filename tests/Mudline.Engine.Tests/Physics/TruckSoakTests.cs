@@ -14,7 +14,7 @@ public class TruckSoakTests
         using var s = new PhysicsScene();
         var terrain = s.Terrain(Hills(), new Vector3(-500, 0, -500), new PhysicsMaterial("ground", 1f));
         var tyre = new PhysicsMaterial("tyre", 2f);
-        var truck = JointedVehicleBuilder.Build(s.Engine, new JointedVehicleSpec { TyreMaterial = tyre },
+        var truck = JointedVehicleBuilder.Build(s.Engine, new JointedVehicleDesign { TyreMaterial = tyre },
             new Vector3(0, terrain.HeightAt(0, 0) + 1.5f, 0), Quaternion.Identity);
         var parts = truck.WheelRigidbodies.Append(truck.BodyRigidbody).ToArray();
         var random = new Random(20240611);

@@ -19,8 +19,8 @@ public class TruckTests
         var ground = new PhysicsMaterial("ground", friction);
         var field = Heightfield.FromFunction(201, 201, 2f, (x, z) => z * slope);
         var terrain = s.Terrain(field, new Vector3(-200, -200 * slope, -200), ground);
-        var spec = new JointedVehicleSpec { TyreMaterial = new PhysicsMaterial("tyre", friction) };
-        truck = JointedVehicleBuilder.Build(s.Engine, spec, new Vector3(0, terrain.HeightAt(0, 0) + 1.1f, 0),
+        var design = new JointedVehicleDesign { TyreMaterial = new PhysicsMaterial("tyre", friction) };
+        truck = JointedVehicleBuilder.Build(s.Engine, design, new Vector3(0, terrain.HeightAt(0, 0) + 1.1f, 0),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * Mathf.Deg2Rad));
         s.Seconds(1f);
         return s;

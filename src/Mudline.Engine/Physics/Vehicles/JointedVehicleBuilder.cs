@@ -2,39 +2,39 @@ using System.Numerics;
 
 namespace Mudline.Engine;
 
-/// <summary>Builds a <see cref="JointedVehicle"/> from a <see cref="JointedVehicleSpec"/>, the way a scene builder would.</summary>
+/// <summary>Builds a <see cref="JointedVehicle"/> from a <see cref="JointedVehicleDesign"/>, the way a scene builder would.</summary>
 public static class JointedVehicleBuilder
 {
     /// <summary>Builds the vehicle with its body at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    public static JointedVehicle Build(Engine engine, JointedVehicleSpec spec, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static JointedVehicle Build(Engine engine, JointedVehicleDesign design, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var root = engine.CreateObject(spec.Name, parent);
+        var root = engine.CreateObject(design.Name, parent);
         root.Transform.SetPositionAndRotation(position, rotation);
-        root.Layer = spec.Layer;
+        root.Layer = design.Layer;
 
-        var body = Part(engine, "body", root.Transform, Vector3.Zero, spec.Layer);
-        var hull = body.AddComponent(new BoxCollider { Size = spec.BodySize, Material = spec.BodyMaterial });
+        var body = Part(engine, "body", root.Transform, Vector3.Zero, design.Layer);
+        var hull = body.AddComponent(new BoxCollider { Size = design.BodySize, Material = design.BodyMaterial });
         var colliders = new List<Collider> { hull };
-        if (spec.CabSize != Vector3.Zero)
+        if (design.CabSize != Vector3.Zero)
         {
-            var cab = Part(engine, "cab", body.Transform, spec.CabCenter, spec.Layer);
-            colliders.Add(cab.AddComponent(new BoxCollider { Size = spec.CabSize, Material = spec.BodyMaterial }));
+            var cab = Part(engine, "cab", body.Transform, design.CabCenter, design.Layer);
+            colliders.Add(cab.AddComponent(new BoxCollider { Size = design.CabSize, Material = design.BodyMaterial }));
         }
-        var bodyRb = body.AddComponent(new Rigidbody { Mass = spec.BodyMass, AngularDrag = 0.05f });
-        bodyRb.CenterOfMass = spec.CenterOfMass;
+        var bodyRb = body.AddComponent(new Rigidbody { Mass = design.BodyMass, AngularDrag = 0.05f, Interpolate = true });
+        bodyRb.CenterOfMass = design.CenterOfMass;
 
-        var wheels = new GameObject[spec.Wheels.Count];
-        var wheelJoints = new ConfigurableJoint[spec.Wheels.Count];
+        var wheels = new GameObject[design.Wheels.Count];
+        var wheelJoints = new ConfigurableJoint[design.Wheels.Count];
         var steering = new List<ConfigurableJoint>();
-        for (int i = 0; i < spec.Wheels.Count; i++)
+        for (int i = 0; i < design.Wheels.Count; i++)
         {
-            var w = spec.Wheels[i];
+            var w = design.Wheels[i];
             Rigidbody carrier = bodyRb;
             if (w.Steered)
             {
-                var knuckle = Part(engine, w.Name + " knuckle", root.Transform, w.Position, spec.Layer);
+                var knuckle = Part(engine, w.Name + " knuckle", root.Transform, w.Position, design.Layer);
                 knuckle.AddComponent(new SphereCollider { Radius = 0.2f });
-                carrier = knuckle.AddComponent(new Rigidbody { Mass = spec.KnuckleMass });
+                carrier = knuckle.AddComponent(new Rigidbody { Mass = design.KnuckleMass });
                 steering.Add(knuckle.AddComponent(new ConfigurableJoint
                 {
                     ConnectedBody = bodyRb,
@@ -44,18 +44,18 @@ public static class JointedVehicleBuilder
                     XMotion = JointMotion.Locked, YMotion = JointMotion.Locked, ZMotion = JointMotion.Locked,
                     AngularXMotion = JointMotion.Limited,
                     AngularYMotion = JointMotion.Locked, AngularZMotion = JointMotion.Locked,
-                    LowAngularXLimit = new JointLimit(-spec.SteeringLimit),
-                    HighAngularXLimit = new JointLimit(spec.SteeringLimit),
-                    AngularXDrive = spec.Steering,
+                    LowAngularXLimit = new JointLimit(-design.SteeringLimit),
+                    HighAngularXLimit = new JointLimit(design.SteeringLimit),
+                    AngularXDrive = design.Steering,
                 }));
             }
 
-            var wheel = Part(engine, w.Name, root.Transform, w.Position, spec.Layer);
+            var wheel = Part(engine, w.Name, root.Transform, w.Position, design.Layer);
             var tyre = wheel.AddComponent(new CylinderCollider
             {
-                Radius = spec.WheelRadius, Height = spec.WheelWidth, Direction = ColliderAxis.X, Material = spec.TyreMaterial,
+                Radius = design.WheelRadius, Height = design.WheelWidth, Direction = ColliderAxis.X, Material = design.TyreMaterial,
             });
-            wheel.AddComponent(new Rigidbody { Mass = spec.WheelMass, MaxAngularVelocity = spec.WheelMaxAngularVelocity, AngularDrag = 0.05f });
+            wheel.AddComponent(new Rigidbody { Mass = design.WheelMass, MaxAngularVelocity = design.WheelMaxAngularVelocity, AngularDrag = 0.05f, Interpolate = true });
             wheelJoints[i] = wheel.AddComponent(new ConfigurableJoint
             {
                 ConnectedBody = carrier,
@@ -64,8 +64,8 @@ public static class JointedVehicleBuilder
                 XMotion = JointMotion.Locked, YMotion = JointMotion.Limited, ZMotion = JointMotion.Locked,
                 AngularXMotion = JointMotion.Free,
                 AngularYMotion = JointMotion.Locked, AngularZMotion = JointMotion.Locked,
-                LinearLimit = new JointLimit(spec.SuspensionTravel),
-                YDrive = spec.Suspension,
+                LinearLimit = new JointLimit(design.SuspensionTravel),
+                YDrive = design.Suspension,
             });
             foreach (var c in colliders) engine.Physics.IgnoreCollision(tyre, c);
             wheels[i] = wheel;

@@ -25,15 +25,15 @@ public static class TruckFactory
         float hullHeight = belt - minY;
         float glassFront = d.Glass.Max(p => p.X), glassBack = d.Glass.Min(p => p.X);
 
-        var wheels = new List<WheelSpec>();
+        var wheels = new List<WheelDesign>();
         foreach (float side in new[] { 1f, -1f })
             for (int a = 0; a < d.Axles.Length; a++)
-                wheels.Add(new WheelSpec(WheelName(side, a), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
+                wheels.Add(new WheelDesign(WheelName(side, a), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
 
         float perWheel = d.BodyMass * Gravity / d.WheelCount;
         float spring = perWheel / (d.SuspensionTravel * 0.45f);
         float damper = 2f * MathF.Sqrt(spring * d.BodyMass / d.WheelCount) * 0.35f;
-        var spec = new JointedVehicleSpec
+        var vehicleDesign = new JointedVehicleDesign
         {
             Name = d.Name,
             BodySize = new Vector3(d.BodyWidth, hullHeight, d.Length),
@@ -55,7 +55,7 @@ public static class TruckFactory
             BodyMaterial = new PhysicsMaterial("body", 0.4f),
             Layer = layer,
         };
-        var vehicle = JointedVehicleBuilder.Build(engine, spec, Vector3.Zero, Quaternion.Identity, parent);
+        var vehicle = JointedVehicleBuilder.Build(engine, vehicleDesign, Vector3.Zero, Quaternion.Identity, parent);
         var root = vehicle.Root;
         var body = vehicle.Body;
 

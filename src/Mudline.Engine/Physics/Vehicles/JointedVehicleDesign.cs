@@ -6,14 +6,14 @@ namespace Mudline.Engine;
 /// <param name="Name">Name of the wheel's object.</param>
 /// <param name="Position">Wheel centre at rest, in the body's local space.</param>
 /// <param name="Steered">Whether the wheel hangs on a steering knuckle.</param>
-public readonly record struct WheelSpec(string Name, Vector3 Position, bool Steered);
+public readonly record struct WheelDesign(string Name, Vector3 Position, bool Steered);
 
 /// <summary>
 /// The make-up of a vehicle built from rigid bodies and joints: a body, one rigid body per wheel on a
 /// sprung joint (suspension along the body's up axis, the axle free), and for steered wheels a knuckle
 /// that turns about the body's up axis on a driven joint. Sizes in metres, masses in kilograms.
 /// </summary>
-public sealed class JointedVehicleSpec
+public sealed class JointedVehicleDesign
 {
     public string Name { get; init; } = "vehicle";
     public Vector3 BodySize { get; init; } = new(1.9f, 0.8f, 4.4f);
@@ -24,7 +24,7 @@ public sealed class JointedVehicleSpec
     /// <summary>Centre of mass of the body in its local space; kept low so the vehicle does not roll easily.</summary>
     public Vector3 CenterOfMass { get; init; } = new(0f, -0.35f, 0.1f);
 
-    public IReadOnlyList<WheelSpec> Wheels { get; init; } =
+    public IReadOnlyList<WheelDesign> Wheels { get; init; } =
     [
         new("wheel front right", new Vector3(0.95f, -0.55f, 1.45f), true),
         new("wheel rear right", new Vector3(0.95f, -0.55f, -1.45f), false),
