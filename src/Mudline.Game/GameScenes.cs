@@ -7,5 +7,6 @@ public static class GameScenes
 {
     public static void Register(Engine.Engine engine)
     {
+        WidgetGallery.Register(engine);
     }
 }
