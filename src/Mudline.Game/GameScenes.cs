@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void Register(Engine.Engine engine)
     {
-        WidgetGallery.Register(engine);
+        Content.TestTrack.TestTrackScene.Register(engine);
+        Content.Gallery.WidgetGallery.Register(engine);
     }
 }

@@ -1,3 +1,4 @@
+using Mudline.Desktop;
 using Mudline.Engine;
 using Mudline.Game;
 
@@ -49,7 +50,18 @@ static class Program
             log.Info($"headless run ended after {ran} frames, {engine.Time.TimeSinceStart:0.00} s of game time");
             return 0;
         }
-        log.Error("no window host in this build yet: run with --headless");
-        return 1;
+        using var host = new DesktopHost(engine, new DesktopOptions { Frames = options.Frames, ScreenshotFile = options.ScreenshotFile });
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
+        using var sound = AudioOutput.Open(engine);
+        host.Run();
+        return 0;
     }
 }

@@ -36,7 +36,8 @@ public abstract partial class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Engine.Lifecycle.EnabledChanged(this);
+            // A component not yet added keeps the flag for when it is.
+            if (GameObject != null) Engine.Lifecycle.EnabledChanged(this);
         }
     }
 

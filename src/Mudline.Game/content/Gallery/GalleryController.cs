@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game;
+namespace Mudline.Game.Content.Gallery;
 
 /// <summary>
 /// The gallery's behaviour: counters, fills that run by themselves, the drag pad, the input readout and an

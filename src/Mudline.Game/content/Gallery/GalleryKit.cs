@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game;
+namespace Mudline.Game.Content.Gallery;
 
 /// <summary>The gallery's look: dark rounded panels, warm accents, white text; and makers for its widgets.</summary>
 sealed class GalleryKit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 
-namespace Mudline.Game;
+namespace Mudline.Game.Content.Gallery;
 
 /// <summary>
 /// A scene with every UI widget of the engine, for looking at and trying out: texts in Turkish, Russian

@@ -1,0 +1,154 @@
+using Mudline.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Mudline.Desktop;
+
+/// <summary>What the window host is asked to do.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Mudline";
+    /// <summary>Frames to run before closing; 0 runs until the window is closed or the game quits.</summary>
+    public int Frames { get; init; }
+    /// <summary>Written (PNG) after the last of <see cref="Frames"/>.</summary>
+    public string? ScreenshotFile { get; init; }
+}
+
+/// <summary>
+/// The game's window: runs the engine's frames, draws its render model, then the UI, at the engine's
+/// target frame rate. F11 switches full screen, F12 saves a screenshot into the pictures folder.
+/// Other parts of the desktop plug in through <see cref="BeforeFrame"/> (input, audio),
+/// <see cref="DrawUi"/> (called after the 3D picture, with the drawing area's size) and <see cref="Closing"/>.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly Engine.Engine engine;
+    readonly DesktopOptions options;
+    SceneRenderer? renderer;
+    EdgeSmoothing? smoothing;
+    int appliedFrameRate = int.MinValue;
+    int windowedWidth, windowedHeight;
+    bool screenshotRequested;
+
+    public DesktopHost(Engine.Engine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    public Action? BeforeFrame { get; set; }
+    public Action<int, int>? DrawUi { get; set; }
+    public Action? Closing { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+    internal SceneRenderer? Renderer => renderer;
+
+    /// <summary>Opens the window (needs a display).</summary>
+    public void Open()
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game
+        SetWindowMinSize(320, 180);
+        renderer = new SceneRenderer();
+        smoothing = new EdgeSmoothing();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame count is reached.</summary>
+    public void Run()
+    {
+        if (renderer == null) Open();
+        while (!WindowShouldClose() && !engine.QuitRequested)
+        {
+            RunFrame();
+            if (options.Frames > 0 && FrameCount >= options.Frames) break;
+        }
+    }
+
+    /// <summary>One frame: input hooks, the engine's frame with its drawing, the screen flip.</summary>
+    public void RunFrame()
+    {
+        ApplyFrameRate();
+        if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleFullScreen();
+        if (IsKeyPressed(Rl.KeyboardKey.F12)) screenshotRequested = true;
+        BeforeFrame?.Invoke();
+        float dt = FrameCount == 0 ? 1f / 60f : GetFrameTime();
+        engine.Tick(dt, Draw);
+        FrameCount++;
+    }
+
+    void Draw()
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        engine.Render.ScreenWidth = w;
+        engine.Render.ScreenHeight = h;
+        BeginDrawing();
+        renderer!.DrawShadows(engine.Render);
+        bool smooth = engine.Render.Quality.AntiAliasing > 0;
+        if (smooth) smoothing!.Begin(w, h);
+        renderer.Draw(engine.Render, w, h, (float)engine.Time.TimeSinceStart);
+        if (smooth) smoothing!.End();
+        DrawUi?.Invoke(w, h);
+        bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
+        if (last && options.ScreenshotFile != null) Save(options.ScreenshotFile);
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            Save(Screenshots.NewPath(engine.DataFolder));
+        }
+        EndDrawing();
+    }
+
+    void Save(string path)
+    {
+        try
+        {
+            Screenshots.SaveScreen(path);
+            engine.Log.Info($"screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            engine.Log.Error($"screenshot to {path} failed: {e.Message}");
+        }
+    }
+
+    void ApplyFrameRate()
+    {
+        int target = engine.Time.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        SetTargetFPS(Math.Max(0, target));
+        appliedFrameRate = target;
+    }
+
+    void ToggleFullScreen()
+    {
+        if (!IsWindowFullscreen())
+        {
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+            int monitor = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (renderer == null) return;
+        Closing?.Invoke();
+        smoothing?.Dispose();
+        renderer.Dispose();
+        renderer = null;
+        CloseWindow();
+    }
+}

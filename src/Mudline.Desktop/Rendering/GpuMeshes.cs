@@ -1,0 +1,176 @@
+using System.Numerics;
+using Mudline.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Mudline.Desktop;
+
+/// <summary>
+/// The uploaded copies of engine meshes. A mesh is uploaded when first drawn; later only what changed
+/// goes up again: vertex data after a vertex change, everything after a topology change. raylib indexes
+/// with 16 bits, so a large mesh is cut into parts of at most 65535 vertices.
+/// </summary>
+sealed unsafe class GpuMeshes : IDisposable
+{
+    const int MaxPartVertices = ushort.MaxValue;
+    const int FramesKeptUnused = 600;
+
+    sealed class Entry
+    {
+        public Rl.Mesh[] Parts = [];
+        /// <summary>Per part: the source vertex of each part vertex.</summary>
+        public int[][] Sources = [];
+        public int VertexVersion, TopologyVersion, LastUsed;
+    }
+
+    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> stale = new();
+
+    public int Uploads { get; private set; }
+    public int VertexUpdates { get; private set; }
+
+    /// <summary>The parts to draw for <paramref name="mesh"/>, uploading or updating as needed.</summary>
+    public ReadOnlySpan<Rl.Mesh> Get(Mesh mesh, int frame)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry();
+            entries[mesh] = e;
+            Upload(mesh, e);
+        }
+        else if (e.TopologyVersion != mesh.TopologyVersion)
+        {
+            Unload(e);
+            Upload(mesh, e);
+        }
+        else if (e.VertexVersion != mesh.VertexVersion)
+        {
+            UpdateVertices(mesh, e);
+        }
+        e.LastUsed = frame;
+        return e.Parts;
+    }
+
+    /// <summary>Frees meshes not drawn for a while (their scene is gone, or they were replaced).</summary>
+    public void Collect(int frame)
+    {
+        stale.Clear();
+        foreach (var (mesh, e) in entries)
+            if (frame - e.LastUsed > FramesKeptUnused) stale.Add(mesh);
+        foreach (var m in stale)
+        {
+            Unload(entries[m]);
+            entries.Remove(m);
+        }
+    }
+
+    void Upload(Mesh mesh, Entry e)
+    {
+        e.TopologyVersion = mesh.TopologyVersion;
+        e.VertexVersion = mesh.VertexVersion;
+        var parts = new List<Rl.Mesh>();
+        var sources = new List<int[]>();
+        foreach (var (source, indices) in Split(mesh))
+        {
+            var part = new Rl.Mesh(source.Length, indices.Length / 3);
+            part.AllocVertices();
+            part.AllocNormals();
+            part.AllocTexCoords();
+            part.AllocColors();
+            part.AllocIndices();
+            Fill(mesh, part, source);
+            var uv = part.TexCoordsAs<Vector2>();
+            bool hasUv = mesh.Uv.Length == mesh.VertexCount;
+            for (int i = 0; i < source.Length; i++) uv[i] = hasUv ? mesh.Uv[source[i]] : Vector2.Zero;
+            var idx = part.IndicesAs<ushort>();
+            for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
+            UploadMesh(ref part, false);
+            parts.Add(part);
+            sources.Add(source);
+        }
+        e.Parts = parts.ToArray();
+        e.Sources = sources.ToArray();
+        Uploads++;
+    }
+
+    void UpdateVertices(Mesh mesh, Entry e)
+    {
+        e.VertexVersion = mesh.VertexVersion;
+        for (int p = 0; p < e.Parts.Length; p++)
+        {
+            var part = e.Parts[p];
+            Fill(mesh, part, e.Sources[p]);
+            UpdateMeshBuffer(part, 0, part.Vertices, part.VertexCount * 12, 0);
+            UpdateMeshBuffer(part, 2, part.Normals, part.VertexCount * 12, 0);
+            UpdateMeshBuffer(part, 3, part.Colors, part.VertexCount * 4, 0);
+        }
+        VertexUpdates++;
+    }
+
+    static void Fill(Mesh mesh, Rl.Mesh part, int[] source)
+    {
+        var v = part.VerticesAs<Vector3>();
+        var n = part.NormalsAs<Vector3>();
+        var c = part.ColorsAs<Rl.Color>();
+        bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
+        var colors = mesh.Colors is { } cs && cs.Length == mesh.VertexCount ? cs : null;
+        for (int i = 0; i < source.Length; i++)
+        {
+            int s = source[i];
+            v[i] = mesh.Vertices[s];
+            n[i] = hasNormals ? mesh.Normals[s] : Vector3.UnitY;
+            c[i] = colors == null ? Rl.Color.White : Convert.ToRaylib(colors[s]);
+        }
+    }
+
+    /// <summary>Cuts the triangle list into runs that each use at most 65535 vertices.</summary>
+    internal static List<(int[] source, int[] indices)> Split(Mesh mesh)
+    {
+        var result = new List<(int[], int[])>();
+        var t = mesh.Triangles;
+        if (mesh.VertexCount <= MaxPartVertices)
+        {
+            if (t.Length > 0) result.Add((Enumerable.Range(0, mesh.VertexCount).ToArray(), t));
+            return result;
+        }
+        var local = new Dictionary<int, int>();
+        var source = new List<int>();
+        var indices = new List<int>();
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (source.Count > MaxPartVertices - 3)
+            {
+                result.Add((source.ToArray(), indices.ToArray()));
+                local.Clear();
+                source.Clear();
+                indices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int s = t[i + k];
+                if (!local.TryGetValue(s, out int l))
+                {
+                    l = source.Count;
+                    local[s] = l;
+                    source.Add(s);
+                }
+                indices.Add(l);
+            }
+        }
+        if (indices.Count > 0) result.Add((source.ToArray(), indices.ToArray()));
+        return result;
+    }
+
+    static void Unload(Entry e)
+    {
+        foreach (var p in e.Parts) UnloadMesh(p);
+        e.Parts = [];
+        e.Sources = [];
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Mudline.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Mudline.Desktop;
+
+/// <summary>
+/// Draws the engine's render model: the sun's shadow map, then every enabled camera in depth order
+/// (its clear, opaque meshes front to back, the sky, transparent meshes back to front, effects).
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures = new();
+    readonly LitShader lit = new();
+    readonly ShadowMap shadow = new();
+    readonly SkyPass sky = new();
+    readonly EffectsPass effects;
+    readonly List<Light> nearLights = new();
+    readonly List<(MeshRenderer renderer, float distance)> opaque = new(), transparent = new();
+    Rl.Material surface, depthOnly;
+    int frame;
+    float shadowDistance;
+    Matrix4x4 lightViewProj;
+
+    public SceneRenderer()
+    {
+        effects = new EffectsPass(textures);
+        surface = LoadMaterialDefault();
+        surface.Shader = lit.Shader;
+        depthOnly = LoadMaterialDefault();
+        depthOnly.Shader = shadow.DepthShader;
+    }
+
+    public GpuMeshes Meshes => meshes;
+    /// <summary>Meshes drawn in the last frame, shadow casters included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Draws the sun's shadow map for this frame (into its own target: call it before the picture's
+    /// target is bound). Returns whether shadows are on.
+    /// </summary>
+    public bool DrawShadows(RenderWorld world)
+    {
+        frame++;
+        DrawCalls = 0;
+        var quality = world.Quality;
+        var sun = world.Sun;
+        var view = world.MainCamera ?? (world.Cameras.Count > 0 ? world.Cameras[0] : null);
+        shadowDistance = view != null && quality.ShadowDistance > 0 && sun is { Shadows: not LightShadows.None } ? quality.ShadowDistance : 0;
+        lightViewProj = Matrix4x4.Identity;
+        if (shadowDistance > 0)
+        {
+            shadow.Ensure(Math.Max(256, quality.ShadowResolution));
+            lightViewProj = ShadowFit.LightViewProjection(view!.Transform.Position, view.Transform.Forward, sun!.Transform.Forward, shadowDistance, shadow.Size);
+            DrawShadowCasters(world, lightViewProj);
+        }
+        lit.SetShadow(lightViewProj, shadowDistance, quality.SoftShadows || sun?.Shadows == LightShadows.Soft && quality.Level >= 2);
+        return shadowDistance > 0;
+    }
+
+    /// <summary>Draws every enabled camera's view, after <see cref="DrawShadows"/>.</summary>
+    public void Draw(RenderWorld world, int width, int height, float seconds)
+    {
+        var settings = world.ActiveSettings;
+        var cameras = world.CamerasInDrawOrder();
+        if (cameras.Count == 0)
+        {
+            ClearBackground(Rl.Color.Black);
+            return;
+        }
+        var sun = world.Sun;
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        foreach (var camera in cameras) DrawCamera(world, camera, settings, sun, shadowDistance > 0, seconds);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PopMatrix();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Viewport(0, 0, width, height);
+        Rl.Rlgl.DisableScissorTest();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.SetCullFace(1);
+        Rl.Rlgl.EnableBackfaceCulling();
+        meshes.Collect(frame);
+    }
+
+    void DrawShadowCasters(RenderWorld world, in Matrix4x4 lightViewProj)
+    {
+        var frustum = new Frustum(lightViewProj);
+        BeginTextureMode(shadow.Target);
+        Rl.Rlgl.ClearScreenBuffers();
+        Load(Matrix4x4.Identity, lightViewProj);
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.DisableBackfaceCulling();
+        foreach (var r in world.Renderers)
+        {
+            if (!r.CastShadows || r.Mesh == null || (r.IsGrass && !world.Quality.DrawGrass) || r.Material.IsTransparent) continue;
+            if (!frustum.Intersects(r.WorldBounds)) continue;
+            var model = Convert.ToRaylib(r.Transform.LocalToWorld);
+            foreach (var part in meshes.Get(r.Mesh, frame))
+            {
+                DrawMesh(part, depthOnly, model);
+                DrawCalls++;
+            }
+        }
+        EndTextureMode();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawCamera(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, bool shadows, float seconds)
+    {
+        var (px, py, pw, ph) = camera.PixelRect;
+        int x = (int)MathF.Round(px), y = (int)MathF.Round(py), w = (int)MathF.Round(pw), h = (int)MathF.Round(ph);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(x, y, w, h);
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(x, y, w, h);
+        Clear(camera, settings);
+
+        var viewMatrix = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var viewProjection = viewMatrix * projection;
+        Load(viewMatrix, projection);
+        var frustum = new Frustum(viewProjection);
+        var eye = camera.Transform.Position;
+
+        lit.SetAtmosphere(settings, eye);
+        lit.SetDirectionalLights(sun, world.Lights);
+        world.NearestLights(eye + camera.Transform.Forward * 15f, LitShader.MaxLights, nearLights);
+        lit.SetLights(nearLights);
+        surface.Maps[(int)Rl.MaterialMapIndex.Brdf].Texture = shadows ? shadow.Target.Depth : textures.White;
+
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh == null || (r.IsGrass && !world.Quality.DrawGrass)) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            float d = Vector3.DistanceSquared(bounds.Center, eye);
+            (r.Material.IsTransparent ? transparent : opaque).Add((r, d));
+        }
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetCullFace(0); // engine meshes wind clockwise: the faces raylib calls front are the backs
+        foreach (var (r, _) in opaque) DrawRenderer(r, shadows);
+
+        if (camera.ClearFlags == CameraClear.Sky && settings.Skybox is { } skybox)
+        {
+            sky.Draw(skybox, settings, sun, viewProjection, camera.FarClipPlane, seconds);
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.SetCullFace(0);
+        }
+
+        Rl.Rlgl.DisableDepthMask();
+        foreach (var (r, _) in transparent)
+        {
+            bool add = r.Material.Blend == BlendMode.Additive;
+            if (add) BeginBlendMode(Rl.BlendMode.Additive);
+            DrawRenderer(r, shadows);
+            if (add) EndBlendMode();
+        }
+        Rl.Rlgl.EnableDepthMask();
+
+        effects.Draw(world, camera, settings, sun);
+        Rl.Rlgl.DisableScissorTest();
+    }
+
+    void Clear(Camera camera, RenderSettings settings)
+    {
+        var c = camera.ClearFlags == CameraClear.SolidColor ? camera.BackgroundColor
+            : settings.Skybox?.HorizonColor ?? camera.BackgroundColor;
+        var c8 = Convert.ToRaylib(c);
+        Rl.Rlgl.ClearColor(c8.R, c8.G, c8.B, 255);
+        if (camera.ClearFlags == CameraClear.DepthOnly) Rl.Rlgl.ColorMask(false, false, false, false);
+        Rl.Rlgl.ClearScreenBuffers();
+        if (camera.ClearFlags == CameraClear.DepthOnly) Rl.Rlgl.ColorMask(true, true, true, true);
+    }
+
+    void DrawRenderer(MeshRenderer r, bool shadows)
+    {
+        var m = r.Material;
+        lit.SetSurface(m, r.ReceiveShadows && shadows);
+        surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture);
+        surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Convert.ToRaylib(m.Color);
+        if (m.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        var model = Convert.ToRaylib(r.Transform.LocalToWorld);
+        foreach (var part in meshes.Get(r.Mesh!, frame))
+        {
+            DrawMesh(part, surface, model);
+            DrawCalls++;
+        }
+        if (m.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Load(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(Convert.ToRaylib(projection));
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(Convert.ToRaylib(view));
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        effects.Dispose();
+        sky.Dispose();
+        shadow.Dispose();
+        lit.Dispose();
+    }
+}

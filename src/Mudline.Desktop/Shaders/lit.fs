@@ -1,0 +1,123 @@
+#version 330
+#define MAX_LIGHTS 8
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 viewPos;
+
+// Surface
+uniform float smoothness;
+uniform vec3 emission;
+uniform int doubleSided;
+
+// Atmosphere
+uniform vec3 ambientSky;
+uniform vec3 ambientEquator;
+uniform vec3 ambientGround;
+uniform int fogMode;          // 0 off, 1 linear, 2 exponential, 3 exponential squared
+uniform vec3 fogColor;
+uniform float fogDensity;
+uniform float fogStart;
+uniform float fogEnd;
+
+// Directional lights: 0 is the sun (the one that may cast shadows)
+uniform int dirCount;
+uniform vec3 dirDirection[2];
+uniform vec3 dirColor[2];
+
+// Point and spot lights
+uniform int lightCount;
+uniform vec4 lightPosition[MAX_LIGHTS];  // w: 0 point, 1 spot
+uniform vec4 lightDirection[MAX_LIGHTS]; // w: cosine of the cone's half-angle
+uniform vec4 lightColor[MAX_LIGHTS];     // w: range
+
+// Sun shadow
+uniform int shadowOn;
+uniform int shadowSoft;
+uniform sampler2D shadowMap;
+uniform mat4 lightViewProj;
+uniform float shadowDistance;
+
+out vec4 finalColor;
+
+float sunShadow(vec3 n)
+{
+    float dist = length(viewPos - fragPosition);
+    if (dist > shadowDistance) return 1.0;
+    float slope = 1.0 - abs(dot(n, -dirDirection[0]));
+    vec4 ls = lightViewProj * vec4(fragPosition + n * (0.03 + 0.06 * slope), 1.0);
+    vec3 c = ls.xyz / ls.w * 0.5 + 0.5;
+    if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+    vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+    int r = shadowSoft == 1 ? 2 : 1;
+    float lit = 0.0, count = 0.0;
+    for (int x = -r; x <= r; x++)
+        for (int y = -r; y <= r; y++)
+        {
+            lit += (c.z - 0.0008 > texture(shadowMap, c.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
+            count += 1.0;
+        }
+    // Fade out toward the edge of the shadow distance instead of ending in a line.
+    float edge = smoothstep(shadowDistance * 0.8, shadowDistance, dist);
+    return mix(lit / count, 1.0, edge);
+}
+
+void main()
+{
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec3 n = normalize(fragNormal);
+    vec3 toEye = normalize(viewPos - fragPosition);
+    if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
+
+    float up = n.y;
+    vec3 light = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+    float shine = exp2(2.0 + 9.0 * smoothness);
+    vec3 highlight = vec3(0.0);
+
+    for (int i = 0; i < dirCount; i++)
+    {
+        vec3 l = -dirDirection[i];
+        float d = max(dot(n, l), 0.0);
+        if (d <= 0.0) continue;
+        float s = (i == 0 && shadowOn == 1) ? sunShadow(n) : 1.0;
+        light += dirColor[i] * d * s;
+        if (smoothness > 0.0)
+            highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+    }
+
+    for (int i = 0; i < lightCount; i++)
+    {
+        vec3 toLight = lightPosition[i].xyz - fragPosition;
+        float dist2 = dot(toLight, toLight);
+        float range = lightColor[i].w;
+        float k = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
+        float att = k * k;
+        if (att <= 0.0) continue;
+        vec3 l = toLight * inversesqrt(dist2);
+        if (lightPosition[i].w > 0.5)
+        {
+            float cosOuter = lightDirection[i].w;
+            att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-l, lightDirection[i].xyz));
+        }
+        light += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
+        if (smoothness > 0.0)
+            highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+    }
+
+    vec3 color = albedo.rgb * light + highlight + emission;
+
+    if (fogMode > 0)
+    {
+        float dist = length(viewPos - fragPosition);
+        float f;
+        if (fogMode == 1) f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+        else if (fogMode == 2) f = exp(-fogDensity * dist);
+        else { float e = fogDensity * dist; f = exp(-e * e); }
+        color = mix(fogColor, color, f);
+    }
+    finalColor = vec4(color, albedo.a);
+}

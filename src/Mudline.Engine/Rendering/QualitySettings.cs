@@ -1,0 +1,38 @@
+namespace Mudline.Engine;
+
+/// <summary>
+/// The graphics quality: a level 0..3 sets shadows, anti-aliasing, grass and the particle budget at once;
+/// anti-aliasing and shadow distance can then be changed on their own until the next level is set.
+/// </summary>
+public sealed class QualitySettings
+{
+    public const int LevelCount = 4;
+    public static readonly string[] Names = ["Low", "Normal", "High", "Ultra"];
+
+    public QualitySettings() => SetQualityLevel(2);
+
+    public int Level { get; private set; }
+    /// <summary>Multisample count asked for: 0, 2, 4 or 8. The window host smooths edges whenever it is above 0.</summary>
+    public int AntiAliasing { get; set; }
+    /// <summary>Metres from the camera within which the sun casts shadows; 0 turns shadows off.</summary>
+    public float ShadowDistance { get; set; }
+    /// <summary>Side of the sun's shadow map in texels.</summary>
+    public int ShadowResolution { get; private set; }
+    /// <summary>Shadow edges blurred over a wider area.</summary>
+    public bool SoftShadows { get; private set; }
+    public bool DrawGrass { get; private set; }
+    /// <summary>Fraction of each emitter's rate and particle limit that is used.</summary>
+    public float ParticleBudget { get; private set; }
+
+    public void SetQualityLevel(int level)
+    {
+        Level = Math.Clamp(level, 0, LevelCount - 1);
+        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, ParticleBudget) = Level switch
+        {
+            0 => (0, 0f, 1024, false, false, 0.25f),
+            1 => (2, 10f, 1024, false, true, 0.5f),
+            2 => (4, 25f, 1024, false, true, 1f),
+            _ => (8, 25f, 2048, true, true, 1f),
+        };
+    }
+}

@@ -1,0 +1,100 @@
+using System.Runtime.CompilerServices;
+
+namespace Mudline.Engine;
+
+/// <summary>
+/// Everything the window host draws: the enabled cameras, renderers, lights and effects, each scene's
+/// render settings and the quality. The engine simulates particles and trails here after the frame's
+/// movement; the host only reads.
+/// </summary>
+public sealed class RenderWorld
+{
+    readonly Engine engine;
+    readonly ConditionalWeakTable<Scene, RenderSettings> settings = new();
+
+    internal RenderWorld(Engine engine) => this.engine = engine;
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>Render settings of the scene being built, or of the active scene.</summary>
+    public RenderSettings Settings => settings.GetValue(engine.Scenes.CreationTarget, _ => new RenderSettings());
+    /// <summary>Render settings of the scene on screen.</summary>
+    public RenderSettings ActiveSettings => settings.GetValue(engine.Scenes.Active, _ => new RenderSettings());
+
+    /// <summary>Size of the window's drawing area in pixels; the window host keeps it current.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public List<Camera> Cameras { get; } = new();
+    public List<MeshRenderer> Renderers { get; } = new();
+    public List<Light> Lights { get; } = new();
+    public List<ParticleSystem> ParticleSystems { get; } = new();
+    public List<TrailRenderer> Trails { get; } = new();
+    public List<LineRenderer> Lines { get; } = new();
+    public List<Flare> Flares { get; } = new();
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras)
+                if (c.IsMain) return c;
+            return null;
+        }
+    }
+
+    /// <summary>The enabled cameras in drawing order (ascending depth).</summary>
+    public List<Camera> CamerasInDrawOrder()
+    {
+        var list = new List<Camera>(Cameras);
+        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        return list;
+    }
+
+    /// <summary>The scene's sun: the set one, else the strongest enabled directional light.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            var set = ActiveSettings.Sun;
+            if (set != null && set.IsActiveAndEnabled) return set;
+            Light? best = null;
+            foreach (var l in Lights)
+                if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity)) best = l;
+            return best;
+        }
+    }
+
+    /// <summary>
+    /// Up to <paramref name="max"/> point and spot lights that matter most at <paramref name="position"/>:
+    /// those whose reach covers it, the strongest and nearest first.
+    /// </summary>
+    public void NearestLights(System.Numerics.Vector3 position, int max, List<Light> result)
+    {
+        result.Clear();
+        foreach (var l in Lights)
+        {
+            if (l.Type == LightType.Directional || l.Intensity <= 0) continue;
+            float d = System.Numerics.Vector3.Distance(l.Transform.Position, position);
+            if (d > l.Range * 4f) continue;
+            result.Add(l);
+        }
+        result.Sort((a, b) => Weight(b, position).CompareTo(Weight(a, position)));
+        if (result.Count > max) result.RemoveRange(max, result.Count - max);
+    }
+
+    static float Weight(Light l, System.Numerics.Vector3 p)
+    {
+        float d = System.Numerics.Vector3.Distance(l.Transform.Position, p);
+        return l.Intensity * l.Range / (1f + d);
+    }
+
+    internal void LateFrame()
+    {
+        float dt = engine.Time.DeltaTime;
+        foreach (var p in ParticleSystems) p.Simulate(dt);
+        double now = engine.Time.TimeSinceStart;
+        foreach (var t in Trails) t.Advance(now);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Mudline.Desktop.Tests;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY, else a private Xvfb started for the test
+/// (and stopped after it). Tests are skipped when neither can be had.
+/// </summary>
+sealed partial class TestDisplay : IDisposable
+{
+    readonly Process? xvfb;
+
+    TestDisplay(Process? xvfb) => this.xvfb = xvfb;
+
+    static string? XvfbPath =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+        .Select(dir => Path.Combine(dir, "Xvfb"))
+        .FirstOrDefault(File.Exists);
+
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? Missing =>
+        !OperatingSystem.IsLinux() && !HasDisplay ? null
+        : HasDisplay || XvfbPath != null ? null
+        : "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+
+    public static TestDisplay Acquire()
+    {
+        if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
+        for (int n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            if (p.HasExited) continue;
+            // The window library reads the process environment, not .NET's copy of it.
+            setenv("DISPLAY", $":{n}", 1);
+            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            return new TestDisplay(p);
+        }
+        throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        setenv("DISPLAY", "", 1);
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.WaitForExit(5000);
+        xvfb.Dispose();
+    }
+}
+
+/// <summary>A test that needs a window: skipped, with the reason, where no display can be had.</summary>
+sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (TestDisplay.Missing is string why) Skip = why;
+    }
+}

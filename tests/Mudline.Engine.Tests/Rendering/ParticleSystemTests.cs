@@ -1,0 +1,132 @@
+using System.Numerics;
+using Mudline.Engine;
+
+namespace Mudline.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    static ParticleSystem Emitter(RenderTestScene s, float rate, float lifetime, int max = 1000)
+    {
+        var p = s.Add<ParticleSystem>();
+        p.EmissionRate = rate;
+        p.StartLifetime = lifetime;
+        p.MaxParticles = max;
+        p.StartSpeed = 0;
+        return p;
+    }
+
+    [Fact]
+    public void Emits_at_its_rate_and_particles_die_at_their_lifetime()
+    {
+        using var s = new RenderTestScene();
+        var p = Emitter(s, rate: 50, lifetime: 1f);
+        s.Run(0.5f);
+        Assert.InRange(p.ParticleCount, 24, 26);
+        s.Run(1.5f);
+        // Only the last second's particles are alive: the rest have died.
+        Assert.InRange(p.ParticleCount, 49, 51);
+        Assert.All(p.Particles.ToArray(), q => Assert.True(q.Age < 1f));
+        p.Stop();
+        s.Run(0.5f);
+        Assert.InRange(p.ParticleCount, 24, 26);
+        s.Run(0.6f);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.False(p.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 200)]
+    [InlineData(2, 400)]
+    [InlineData(3, 400)]
+    public void The_quality_budget_limits_the_particles_alive(int level, int expected)
+    {
+        using var s = new RenderTestScene();
+        s.Engine.Render.Quality.SetQualityLevel(level);
+        var p = Emitter(s, rate: 5000, lifetime: 10f, max: 400);
+        s.Run(1f);
+        Assert.Equal(expected, p.ParticleCount);
+        Assert.Equal(expected, p.EffectiveMaxParticles);
+    }
+
+    [Fact]
+    public void Nothing_moves_or_dies_while_time_stands_still()
+    {
+        using var s = new RenderTestScene();
+        var p = Emitter(s, rate: 20, lifetime: 1f);
+        p.StartSpeed = 3;
+        s.Run(0.5f);
+        int count = p.ParticleCount;
+        var before = p.Particles.ToArray();
+        s.Engine.Time.Scale = 0;
+        s.Run(2f);
+        Assert.Equal(count, p.ParticleCount);
+        Assert.Equal(before.Select(q => q.Position), p.Particles.ToArray().Select(q => q.Position));
+    }
+
+    [Fact]
+    public void Gravity_pulls_by_its_factor_and_start_speed_goes_along_the_emitters_forward()
+    {
+        using var s = new RenderTestScene();
+        var p = Emitter(s, rate: 0, lifetime: 5f);
+        p.SimulationSpace = ParticleSpace.World;
+        p.ShapeAngle = 0;
+        p.ShapeRadius = 0;
+        p.StartSpeed = 4;
+        p.GravityModifier = 0.5f;
+        p.Transform.Rotation = Rotations.Euler(0, 90, 0); // forward is +x
+        p.Emit(1);
+        s.Run(1f, dt: 0.01f);
+        var q = p.Particles[0];
+        Assert.Equal(4f, q.Velocity.X, 3);
+        Assert.Equal(-0.5f * 9.81f, q.Velocity.Y, 2);
+        Assert.Equal(4f, q.Position.X, 1);
+        Assert.Equal(-0.5f * 0.5f * 9.81f, q.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Local_particles_follow_the_emitter_and_world_particles_stay_where_they_were_born()
+    {
+        using var s = new RenderTestScene();
+        var local = Emitter(s, rate: 0, lifetime: 5f);
+        var world = Emitter(s, rate: 0, lifetime: 5f);
+        world.SimulationSpace = ParticleSpace.World;
+        foreach (var p in new[] { local, world })
+        {
+            p.ShapeRadius = 0;
+            p.Emit(1);
+        }
+        local.Transform.Position = new Vector3(10, 0, 0);
+        world.Transform.Position = new Vector3(10, 0, 0);
+        s.Run(0.1f);
+        Assert.Equal(10f, local.Transform.TransformPoint(local.Particles[0].Position).X, 3);
+        Assert.Equal(0f, world.Particles[0].Position.X, 3);
+    }
+
+    [Fact]
+    public void Size_and_colour_change_over_life()
+    {
+        using var s = new RenderTestScene();
+        var p = Emitter(s, rate: 0, lifetime: 1f);
+        p.StartSize = 2;
+        p.EndSizeFactor = 3;
+        var young = new Particle { Age = 0, Lifetime = 1, Size = 2, Color = Color.White };
+        var old = young with { Age = 0.9f };
+        Assert.Equal(2f, p.SizeOf(young), 4);
+        Assert.Equal(5.6f, p.SizeOf(old), 4);
+        Assert.Equal(1f, p.ColorOf(young).A, 4);
+        Assert.Equal(0.3f, p.ColorOf(old).A, 3);
+    }
+
+    [Fact]
+    public void Prewarm_fills_the_emitter_as_if_it_had_run_for_a_lifetime()
+    {
+        using var s = new RenderTestScene();
+        var p = Emitter(s, rate: 100, lifetime: 2f);
+        p.Stop();
+        p.Clear();
+        p.Prewarm = true;
+        p.Play();
+        Assert.InRange(p.ParticleCount, 190, 200);
+    }
+}
