@@ -37,6 +37,7 @@ public sealed class UiDrawer : IDisposable
         Run(engine.Gui.DrawList);
         SetClip(null);
         Shading(null);
+        Rlgl.DrawRenderBatchActive();   // all of it on screen now, for a screenshot taken before the flip
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
     }

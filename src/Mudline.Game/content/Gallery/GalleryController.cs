@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Engine.Synthesis;
 
 namespace Mudline.Game.Content.Gallery;
 
 /// <summary>
-/// The gallery's behaviour: counters, fills that run by themselves, the drag pad, the input readout and an
-/// immediate-mode panel. Sound is left to whoever listens: <see cref="Clicked"/> fires on every button
-/// click and <see cref="EngineToneChanged"/> with the pitch the engine-tone slider asks for.
+/// The gallery's behaviour: counters, fills that run by themselves, the drag pad, the input readout, an
+/// immediate-mode panel, a click on every button and an engine tone whose pitch follows its slider (and
+/// revs while the gas pedal is held).
 /// </summary>
 sealed class GalleryController : Component
 {
@@ -20,15 +21,11 @@ sealed class GalleryController : Component
     public UiDropdown Quality = null!;
     public UiScrollbar Tone = null!, Winch = null!;
     public UiInputField NameField = null!;
-
-    /// <summary>A button was clicked: the place for a click sound.</summary>
-    public event Action? Clicked;
-    /// <summary>The engine-tone slider moved: the pitch (0.5 to 2) for an engine sound.</summary>
-    public event Action<float>? EngineToneChanged;
+    public AudioSource ClickSound = null!, EngineTone = null!;
 
     int clicks;
     bool gas, brake, muted;
-    float heldSeconds, startProgress, fuel = 1f;
+    float heldSeconds, startProgress, fuel = 1f, rev;
     Vector2 dragStart;
     float wheelAngle, wheelAtPress;
 
@@ -40,7 +37,7 @@ sealed class GalleryController : Component
 
     public float EnginePitch => 0.5f + Tone.Value * 1.5f;
 
-    public void Click() => Clicked?.Invoke();
+    public void Click() => ClickSound.PlayOneShot(InterfaceSounds.Click());
 
     public void CountClick()
     {
@@ -53,6 +50,7 @@ sealed class GalleryController : Component
     {
         muted = !muted;
         SoundIcon.Sprite = UiSprite.ForIcon(muted ? UiIcon.Mute : UiIcon.Sound);
+        Engine.Audio.Volume = muted ? 0f : 1f;
         Click();
     }
 
@@ -62,7 +60,6 @@ sealed class GalleryController : Component
     public void BrakeUp() => brake = false;
 
     public void QualityChanged(int value) => Click();
-    public void ToneChanged(float value) => EngineToneChanged?.Invoke(EnginePitch);
     public void NameEntered(string name) => Greeting.Text = name.Length > 0 ? $"Merhaba, {name}! · Привет! · Hallo!" : "";
 
     public void PadPressed(PointerEvent e)
@@ -89,16 +86,12 @@ sealed class GalleryController : Component
         Dot.Rect.AnchoredPosition = new Vector2(Mathf.Clamp(local.X, r.XMin, r.XMax) - r.XMin, Mathf.Clamp(local.Y, r.YMin, r.YMax) - r.YMax);
     }
 
-    protected override void Start()
-    {
-        QualityLabel.Text = $"#{Quality.Value}";
-        EngineToneChanged?.Invoke(EnginePitch);
-    }
-
     protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (gas) heldSeconds += dt;
+        rev = Mathf.MoveTowards(rev, gas ? 0.6f : 0f, (gas ? 1.5f : 0.8f) * dt);
+        EngineTone.Pitch = EnginePitch * (1f + rev);
         HeldCounter.Text = string.Format(Invariant, "Basılı: {0:0.0} sn\nGaz {1} · Fren {2}", heldSeconds, gas ? "●" : "○", brake ? "●" : "○");
 
         // The fuel drains while the gas is held and refills slowly; the engine-start ring runs in loops.

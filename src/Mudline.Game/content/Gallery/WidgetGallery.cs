@@ -1,12 +1,14 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Engine.Synthesis;
 
 namespace Mudline.Game.Content.Gallery;
 
 /// <summary>
 /// A scene with every UI widget of the engine, for looking at and trying out: texts in Turkish, Russian
 /// and German, buttons in all their states, a held pedal that counts, sliders, a drop-down, an input
-/// field, fills, icons, a raw image, a drag pad, the input state and an immediate-mode panel.
+/// field, fills, icons, a raw image, a drag pad, the input state and an immediate-mode panel; buttons click
+/// and an engine hums at the pitch of its slider.
 /// </summary>
 public static class WidgetGallery
 {
@@ -19,6 +21,8 @@ public static class WidgetGallery
         var kit = new GalleryKit(e);
         var canvas = e.CreateObject("Gallery Canvas").AddComponent<Canvas>();
         var g = canvas.GameObject.AddComponent<GalleryController>();
+        g.ClickSound = canvas.GameObject.AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0.8f });
+        g.EngineTone = canvas.GameObject.AddComponent(new AudioSource { Clip = TruckSounds.EngineIdle(), Loop = true, Volume = 0.3f });
 
         var background = e.CreateObject("Background", canvas.Transform);
         background.AddComponent<UiRect>().Stretch();
@@ -110,7 +114,6 @@ public static class WidgetGallery
         kit.Label(p, "Motor sesi · тон двигателя", new Vector2(24, -204), new Vector2(520, 30), 24, GalleryKit.Dim);
         (g.Tone, g.ToneFill) = kit.Slider(p, new Vector2(24, -238), 380, GalleryKit.Accent);
         g.Tone.Value = 1f / 3f;
-        g.Tone.ValueChanged += g.ToneChanged;
         g.ToneLabel = kit.Label(p, "", new Vector2(420, -238), new Vector2(130, 44), 24, GalleryKit.Text, TextAnchor.MiddleLeft);
 
         kit.Label(p, "Vinç · лебёдка · Seilwinde", new Vector2(24, -300), new Vector2(520, 30), 24, GalleryKit.Dim);
