@@ -33,6 +33,14 @@ sealed class UiBenchmark : IBenchmark
             e.Input.BeginFrame(1f / 60f);
         }
 
+        // Long enough for the runtime to finish optimising the hot paths before anything is timed.
+        for (int i = 0; i < 5000; i++)
+        {
+            Sweep();
+            e.Ui.Frame();
+            e.Ui.BuildDrawList();
+        }
+
         Measure.Median("layout and pointer routing per frame", () =>
         {
             Sweep();
