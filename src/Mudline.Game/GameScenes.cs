@@ -1,4 +1,8 @@
 using Mudline.Engine;
+using Mudline.Game.Content.Levels;
+using Mudline.Game.Content.Menu;
+using Mudline.Game.Content.Screens;
+using Mudline.Game.Content.Terrain;
 
 namespace Mudline.Game;
 
@@ -7,6 +11,17 @@ public static class GameScenes
 {
     public static void Register(Engine.Engine engine)
     {
+        var scenes = engine.Scenes;
+        scenes.Register(StartScene.BuildIndex, "start", StartScene.Build);
+        scenes.Register(1, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap()));
+        scenes.Register(LoadingScene.BuildIndex, "loading", LoadingScene.Build);
+        scenes.Register(3, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
+        scenes.Register(4, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));
+        scenes.Register(5, "swampy forest", e => LevelScene.Build(e, LandscapeRecipes.SwampyForest()));
+        scenes.Register(6, "quarry", e => LevelScene.Build(e, LandscapeRecipes.Quarry()));
+        scenes.Register(7, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
+        scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
+        scenes.Register(10, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena()));
         Content.TestTrack.TestTrackScene.Register(engine);
         Content.Gallery.WidgetGallery.Register(engine);
     }

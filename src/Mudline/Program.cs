@@ -42,6 +42,7 @@ static class Program
             log.Error($"scene {scene} is not in the build");
             return 1;
         }
+        GameStart.PrepareDirectStart(engine.Store, scene);
         engine.Scenes.Load(scene);
 
         if (options.Headless)

@@ -118,6 +118,7 @@ public sealed partial class Engine : IDisposable
             Time.InFixedStep = false;
             Lifecycle.FlushDestroyed();
         }
+        PhysicsFrame();
 
         Lifecycle.FlushStarts();
         Lifecycle.Run(Phase.Update);
@@ -152,6 +153,8 @@ public sealed partial class Engine : IDisposable
     partial void InputFrame();
     partial void UiFrame();
     partial void PhysicsStep();
+    /// <summary>After the frame's physics steps: interpolated poses for drawing.</summary>
+    partial void PhysicsFrame();
     partial void RenderLateFrame();
     partial void AudioLateFrame();
     partial void GuiBegin();

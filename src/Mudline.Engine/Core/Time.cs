@@ -69,4 +69,7 @@ public sealed class Time
     }
 
     internal void AdvanceFixed() => FixedTime += fixedDeltaTime;
+
+    /// <summary>How far the scaled time has gone into the next physics step, 0 to 1.</summary>
+    internal float StepFraction => (float)Math.Clamp(accumulator / fixedDeltaTime, 0.0, 1.0);
 }

@@ -31,7 +31,7 @@ public static class Profile
     {
         if (store.Get(Keys.teksef) != 0) return false;
         store.Set(Keys.tutorial, 7);
-        store.Set(Keys.arac_no, 0);
+        store.Set(Keys.arac_no, TruckIndexes.Starter);
         store.Set(Keys.teksef, 1);
         return true;
     }
@@ -54,7 +54,7 @@ public static class Profile
         return true;
     }
 
-    /// <summary>A new profile: 5000 money, no gold, truck 0 owned and chosen, career level 1.</summary>
+    /// <summary>A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1.</summary>
     public static void Initialise(SettingsStore store, DeviceInfo device)
     {
         store.Set(Keys.Quality, HardwareQuality.Choose(device));
@@ -69,7 +69,7 @@ public static class Profile
         store.Set(Keys.Particles, 1);
         store.Set(Keys.durum_bas, 1);
         store.Set(Keys.vites, 0);
-        store.Set(Keys.arac_no, 0);
+        store.Set(Keys.arac_no, TruckIndexes.Starter);
         store.Set(Keys.Truck(0), 1);
         store.Set(Keys.varsayilan, 0);
     }

@@ -64,7 +64,7 @@ public class ProfileTests
         {
             (Keys.Quality, quality), (Keys.kamera_mesafe, 2), (Keys.Money, 5000), (Keys.Gold, 0), (Keys.check, 0),
             (Keys.@lock, 0), (Keys.Seviye, 1), (Keys.zorluk, 0), (Keys.Titresim, 1), (Keys.Particles, 1),
-            (Keys.durum_bas, 1), (Keys.vites, 0), (Keys.arac_no, 0), (Keys.Truck(0), 1), (Keys.varsayilan, 0),
+            (Keys.durum_bas, 1), (Keys.vites, 0), (Keys.arac_no, TruckIndexes.Starter), (Keys.Truck(0), 1), (Keys.varsayilan, 0),
             (Keys.zamana_karsi, 1), (Keys.hava_sart, 1), (Keys.gecis, 0), (Keys.aaaaaa, 1), (Keys.kamerasag, 0),
             (Keys.odul_reklam, 0),
         };
@@ -141,7 +141,7 @@ public class ProfileTests
 
         MenuStart(store, Strong);
         Assert.Equal(7, store.Get(Keys.tutorial));
-        Assert.Equal(0, store.Get(Keys.arac_no));
+        Assert.Equal(TruckIndexes.Starter, store.Get(Keys.arac_no));
         Assert.Equal(1, store.Get(Keys.teksef));
 
         store.Set(Keys.arac_no, 4);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Nature;
 
 namespace Mudline.Game.Content.TestTrack;
 
@@ -123,8 +124,8 @@ public static class TestTrackScene
 
     static void Trees(Engine.Engine engine, Random random)
     {
-        var conifer = TrackModels.Conifer();
-        var broadleaf = TrackModels.Broadleaf();
+        var conifer = NatureModels.Conifer();
+        var broadleaf = NatureModels.Broadleaf();
         var bark = new Material(Color.White) { Name = "tree" };
         for (int placed = 0, tries = 0; placed < 140 && tries < 4000; tries++)
         {
@@ -145,7 +146,7 @@ public static class TestTrackScene
             Name = "rock",
             Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.6f, 0.6f, 0.6f), ColorB = Color.White, Cells = 4, Octaves = 4, Seed = 3 },
         };
-        var shapes = Enumerable.Range(0, 4).Select(TrackModels.Rock).ToArray();
+        var shapes = Enumerable.Range(0, 4).Select(NatureModels.Rock).ToArray();
         for (int placed = 0, tries = 0; placed < 40 && tries < 2000; tries++)
         {
             float x = (random.NextSingle() * 2 - 1) * 90f, z = (random.NextSingle() * 2 - 1) * 90f;

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Game.Cameras;
+using Mudline.Game.Content.Nature;
+using Mudline.Game.Content.Screens;
+using Mudline.Game.Content.Terrain;
+using Mudline.Game.Content.Trucks;
+using Mudline.Game.Level;
+
+namespace Mudline.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from a landscape recipe: the ground, water, trees and rocks, the route objects where
+/// the landscape's spots are, the light rigs and skies of every daylight and weather, the main camera with
+/// the level controller, and the control canvas. Yields its progress as the pieces are made.
+/// </summary>
+public static class LevelScene
+{
+    public const int SceneryLayer = 1;
+
+    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe)
+    {
+        var land = Landscape.Build(recipe);
+        yield return 0.45f;
+
+        var ground = engine.CreateObject("ground");
+        ground.Layer = SceneryLayer;
+        ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
+        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
+        ground.AddComponent(new LandscapeGround { Landscape = land });
+
+        var groundMaterial = new Material(Color.White)
+        {
+            Name = "ground",
+            Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.7f, 0.7f, 0.7f), ColorB = new Color(1.1f, 1.1f, 1.1f), Size = 256, Cells = 16, Octaves = 4 },
+            Tiling = new Vector2(1f / 6f),
+        };
+        var visuals = engine.CreateObject("terrain", null);
+        foreach (var chunk in TerrainVisuals.GroundChunks(land))
+            Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+        yield return 0.6f;
+
+        var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
+        var water = engine.CreateObject("su");
+        foreach (var chunk in TerrainVisuals.WaterChunks(land))
+            Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
+        yield return 0.65f;
+
+        Props(engine, land);
+        yield return 0.8f;
+
+        var rig = LevelRig.Build(engine, land);
+        yield return 0.9f;
+
+        LevelCanvas.Build(engine, rig.Level);
+        rig.Level.su = water;
+        Carrier.Ensure(engine);
+        yield return 1f;
+    }
+
+    static MeshRenderer Place(Engine.Engine engine, string name, Mesh mesh, Material material, Transform parent, bool shadows = true)
+    {
+        var o = engine.CreateObject(name, parent);
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = shadows });
+    }
+
+    /// <summary>Trees, bushes and boulders, each with a collider a truck can hit.</summary>
+    static void Props(Engine.Engine engine, Landscape land)
+    {
+        var meshes = new Dictionary<PropKind, Mesh[]>
+        {
+            [PropKind.Pine] = [NatureModels.Conifer()],
+            [PropKind.LeafyTree] = [NatureModels.Broadleaf()],
+            [PropKind.DeadTree] = [NatureModels.DeadTree()],
+            [PropKind.Bush] = [NatureModels.Bush()],
+            [PropKind.Boulder] = Enumerable.Range(0, 4).Select(NatureModels.Rock).ToArray(),
+        };
+        var material = new Material(Color.White) { Name = "nature", Smoothness = 0.05f };
+        var rockMaterial = new Material(new Color(0.55f, 0.54f, 0.52f)) { Name = "rock", Smoothness = 0.15f };
+        var parent = engine.CreateObject("props");
+        int i = 0;
+        foreach (var prop in land.Props)
+        {
+            var options = meshes[prop.Kind];
+            var mesh = options[i++ % options.Length];
+            var o = engine.CreateObject(prop.Kind.ToString(), parent.Transform);
+            o.Layer = SceneryLayer;
+            o.Transform.LocalPosition = prop.Position;
+            o.Transform.LocalEulerAngles = new Vector3(0f, prop.YawDegrees, 0f);
+            float scale = prop.Kind switch
+            {
+                PropKind.Pine => prop.Scale * 2.2f,
+                PropKind.LeafyTree => prop.Scale * 2f,
+                PropKind.DeadTree => prop.Scale * 1.8f,
+                PropKind.Boulder => prop.Scale * 0.75f,
+                _ => prop.Scale,
+            };
+            o.Transform.LocalScale = new Vector3(scale);
+            o.AddComponent(new MeshRenderer { Mesh = mesh, Material = prop.Kind == PropKind.Boulder ? rockMaterial : material });
+            switch (prop.Kind)
+            {
+                case PropKind.Pine or PropKind.LeafyTree or PropKind.DeadTree:
+                    o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 3f });
+                    break;
+                case PropKind.Boulder:
+                    o.AddComponent(new SphereCollider { Radius = 0.8f });
+                    break;
+            }
+        }
+    }
+}
