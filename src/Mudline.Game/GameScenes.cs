@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
         scenes.Register(10, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena()));
         Content.TestTrack.TestTrackScene.Register(engine);
+        Content.Gallery.WidgetGallery.Register(engine);
     }
 }

@@ -62,6 +62,10 @@ static class Program
             return 1;
         }
         using var sound = AudioOutput.Open(engine);
+        using var ui = new UiDrawer(log);
+        var input = new InputReader();
+        host.BeforeFrame = () => input.Read(engine);
+        host.DrawUi = (_, _) => ui.Draw(engine);
         host.Run();
         return 0;
     }

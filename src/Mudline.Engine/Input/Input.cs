@@ -49,8 +49,6 @@ public sealed class Input
     public bool GetKeyDown(Key key) => keys[(int)key] && !wasKeys[(int)key];
     /// <summary>The key came up this frame.</summary>
     public bool GetKeyUp(Key key) => !keys[(int)key] && wasKeys[(int)key];
-    public bool AnyKey { get; private set; }
-    public bool AnyKeyDown { get; private set; }
 
     /// <summary>Characters typed this frame.</summary>
     public string InputString { get; private set; } = "";
@@ -78,13 +76,13 @@ public sealed class Input
     /// <summary>The device's acceleration in g, simulated by <see cref="Tilt"/>.</summary>
     public Vector3 Acceleration => Tilt.Acceleration;
 
-    public void AddAxis(InputAxis axis)
+    void AddAxis(InputAxis axis)
     {
-        if (axes.TryGetValue(axis.Name, out var old)) axisList.Remove(old);
         axes[axis.Name] = axis;
         axisList.Add(axis);
     }
 
+    /// <summary>A virtual axis by name, to read or to tune (sensitivity, gravity, dead zone).</summary>
     public InputAxis Axis(string name) =>
         axes.TryGetValue(name, out var a) ? a : throw new ArgumentException($"no input axis named '{name}'", nameof(name));
 
@@ -100,13 +98,6 @@ public sealed class Input
 
         Array.Copy(keys, wasKeys, keys.Length);
         Array.Copy(Feed.Keys, keys, keys.Length);
-        AnyKey = false;
-        AnyKeyDown = false;
-        for (int i = 1; i < keys.Length; i++)
-        {
-            AnyKey |= keys[i];
-            AnyKeyDown |= keys[i] && !wasKeys[i];
-        }
 
         Feed.DrainOnce(edits, out var scroll);
         MouseScrollDelta = scroll;

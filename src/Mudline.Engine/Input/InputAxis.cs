@@ -13,7 +13,7 @@ public sealed class InputAxis
 {
     float keyValue;
 
-    public InputAxis(string name) => Name = name;
+    internal InputAxis(string name) => Name = name;
 
     public string Name { get; }
     public Key Positive { get; init; }

@@ -2,13 +2,21 @@ using System.Numerics;
 
 namespace Mudline.Engine;
 
-public enum CanvasScaleMode { ScaleWithScreenSize, ConstantPixelSize }
+public enum CanvasScaleMode
+{
+    /// <summary>The reference area fits the window whole; a wider or taller window adds room around it.</summary>
+    Expand,
+    /// <summary>A geometric blend of the width and height ratios (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
+    ScaleWithScreenSize,
+    /// <summary>One canvas unit is one pixel.</summary>
+    ConstantPixelSize,
+}
 
 /// <summary>
 /// The root of a tree of UI elements drawn over the 3D view. It is laid out in reference units
-/// (1920×1080 unless changed) and scaled to the window: the scale blends the width and height ratios
-/// geometrically by <see cref="MatchWidthOrHeight"/>, so a wide or tall window keeps every element's
-/// proportions and only the space between edge-anchored elements grows. Canvases draw in ascending
+/// (1920×1080 unless changed) and scaled uniformly to the window, so every element keeps its proportions:
+/// by default the whole reference area fits, and on a wide or tall window only the room between
+/// edge-anchored elements grows. Canvases draw in ascending
 /// <see cref="SortOrder"/> (then in the order they were enabled); the highest takes the pointer first.
 /// Put a canvas at the root of the scene.
 /// </summary>
@@ -16,7 +24,7 @@ public sealed class Canvas : Component
 {
     Vector2 referenceResolution = new(1920f, 1080f);
     float match = 0.5f;
-    CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
     Vector2 fittedScreen;
     internal int EnableOrder;
 
@@ -28,7 +36,7 @@ public sealed class Canvas : Component
         set { referenceResolution = Vector2.Max(value, Vector2.One); Refit(); }
     }
 
-    /// <summary>0 follows the width ratio, 1 the height ratio, between them a geometric blend.</summary>
+    /// <summary>With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: 0 follows the width ratio, 1 the height ratio, between them a geometric blend.</summary>
     public float MatchWidthOrHeight
     {
         get => match;
@@ -52,6 +60,7 @@ public sealed class Canvas : Component
     public static float ScaleFor(Vector2 screen, Vector2 reference, float match, CanvasScaleMode mode)
     {
         if (mode == CanvasScaleMode.ConstantPixelSize) return 1f;
+        if (mode == CanvasScaleMode.Expand) return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
         float logW = MathF.Log2(screen.X / reference.X);
         float logH = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logW + (logH - logW) * match);

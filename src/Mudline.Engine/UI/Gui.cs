@@ -149,8 +149,6 @@ public sealed class Gui
         c.Color = tint;
     }
 
-    public void DrawTexture(Rect r, UiTexture texture) => DrawTexture(r, texture, Color.White);
-
     int CaretAt(Rect r, string text, float x)
     {
         var font = engine.Ui.Font;

@@ -155,9 +155,6 @@ public sealed class Ui
         return null;
     }
 
-    /// <summary>Whether a UI element catches the pointer at this screen point.</summary>
-    public bool IsOverUi(Vector2 screen) => Raycast(screen) != null;
-
     /// <summary>The draw commands of the canvases as they stand now, lowest sort order first.</summary>
     public UiDrawList BuildDrawList()
     {

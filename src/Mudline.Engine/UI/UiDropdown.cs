@@ -104,7 +104,7 @@ public sealed class UiDropdown : UiSelectable, IPointerClickHandler
         r.AnchoredPosition = new Vector2(0f, -pad - index * itemHeight - 2f);
         bool chosen = index == value;
         item.AddComponent(new UiImage { Color = chosen ? ChosenItemColor : ItemColor, Sprite = UiSprite.RoundedRectangle(8f) });
-        var button = item.AddComponent(new UiButton { PressedScale = 0.98f });
+        var button = item.AddComponent(new UiButton { PressedScale = 0.98f, HighlightedColor = new Color(1.4f, 1.4f, 1.4f) });
         button.OnClick += () => Choose(index);
 
         var label = Engine.CreateObject("Label", item.Transform);

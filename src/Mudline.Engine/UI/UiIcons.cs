@@ -68,8 +68,9 @@ public static class UiIcons
             },
             [UiIcon.Camera] = new[]
             {
-                UiShape.Box(V(0.5f, 0.44f), V(0.38f, 0.26f), 0.07f), UiShape.Box(V(0.5f, 0.72f), V(0.14f, 0.07f), 0.03f),
-                UiShape.Ring(V(0.5f, 0.44f), 0.14f, 0.045f),
+                UiShape.Segment(V(0.14f, 0.22f), V(0.86f, 0.22f), 0.055f), UiShape.Segment(V(0.86f, 0.22f), V(0.86f, 0.66f), 0.055f),
+                UiShape.Segment(V(0.86f, 0.66f), V(0.14f, 0.66f), 0.055f), UiShape.Segment(V(0.14f, 0.66f), V(0.14f, 0.22f), 0.055f),
+                UiShape.Box(V(0.36f, 0.72f), V(0.11f, 0.07f), 0.03f), UiShape.Ring(V(0.5f, 0.44f), 0.12f, 0.05f),
             },
             [UiIcon.Fuel] = new[]
             {

@@ -24,7 +24,14 @@ public sealed class UiScrollbar : UiSelectable, IDragHandler
     public float Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set
+        {
+            float v = Mathf.Clamp01(value);
+            if (v == this.value) return;
+            this.value = v;
+            PlaceHandle();
+            ValueChanged?.Invoke(v);
+        }
     }
 
     /// <summary>The handle's length as a fraction of the track.</summary>
@@ -36,17 +43,6 @@ public sealed class UiScrollbar : UiSelectable, IDragHandler
             size = Mathf.Clamp01(value);
             PlaceHandle();
         }
-    }
-
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
-
-    void Set(float v, bool notify)
-    {
-        v = Mathf.Clamp01(v);
-        if (v == value) return;
-        value = v;
-        PlaceHandle();
-        if (notify) ValueChanged?.Invoke(v);
     }
 
     bool Horizontal => Direction is ScrollbarDirection.LeftToRight or ScrollbarDirection.RightToLeft;

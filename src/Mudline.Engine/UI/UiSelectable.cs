@@ -25,7 +25,7 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
     }
 
     public Color NormalColor { get; set; } = Color.White;
-    public Color HighlightedColor { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color HighlightedColor { get; set; } = new(1.12f, 1.12f, 1.12f);
     public Color PressedColor { get; set; } = new(0.72f, 0.72f, 0.72f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
     public float FadeDuration { get; set; } = 0.08f;
@@ -37,9 +37,6 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
         : down.Count > 0 && inside.Count > 0 ? SelectionState.Pressed
         : inside.Count > 0 ? SelectionState.Highlighted
         : SelectionState.Normal;
-
-    /// <summary>A pointer went down on this control and has not been released.</summary>
-    public bool IsPressed => down.Count > 0;
 
     internal float VisualScale { get; private set; } = 1f;
 

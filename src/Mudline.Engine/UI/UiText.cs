@@ -46,22 +46,6 @@ public sealed class UiText : UiGraphic
 
     public float LineHeight => Engine.Ui.Font.LineHeight * FontSize * LineSpacing;
 
-    /// <summary>Width of the longest line without wrapping.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            var all = new List<TextLine>();
-            TextLayout.Break(Text, FontSize, float.PositiveInfinity, false, Engine.Ui.Font, all);
-            float w = 0f;
-            foreach (var l in all) w = MathF.Max(w, l.Width);
-            return w;
-        }
-    }
-
-    /// <summary>Height of the laid-out lines.</summary>
-    public float PreferredHeight => Lines.Count * LineHeight;
-
     void Layout()
     {
         var metrics = Engine.Ui.Font;

@@ -15,15 +15,19 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
-    [InlineData(1280, 720, 0.66667f, 1920f, 1080f)]
-    [InlineData(3840, 2160, 2f, 1920f, 1080f)]
-    [InlineData(2560, 1080, 1.15470f, 2217.03f, 935.31f)] // wide: more room at the sides, nothing stretched
-    [InlineData(1080, 1920, 1f, 1080f, 1920f)]            // tall
-    [InlineData(800, 600, 0.48113f, 1662.75f, 1247.06f)]
-    public void The_canvas_scales_uniformly_between_the_width_and_height_ratios(int w, int h, float scale, float canvasW, float canvasH)
+    [InlineData(CanvasScaleMode.Expand, 1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(CanvasScaleMode.Expand, 1280, 720, 0.66667f, 1920f, 1080f)]
+    [InlineData(CanvasScaleMode.Expand, 3840, 2160, 2f, 1920f, 1080f)]
+    [InlineData(CanvasScaleMode.Expand, 2560, 1080, 1f, 2560f, 1080f)]          // wide: room at the sides
+    [InlineData(CanvasScaleMode.Expand, 1080, 1920, 0.5625f, 1920f, 3413.33f)]  // tall: room above and below
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1280, 720, 0.66667f, 1920f, 1080f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 2560, 1080, 1.15470f, 2217.03f, 935.31f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 800, 600, 0.48113f, 1662.75f, 1247.06f)]
+    [InlineData(CanvasScaleMode.ConstantPixelSize, 800, 600, 1f, 800f, 600f)]
+    public void The_canvas_scales_uniformly_to_the_window(CanvasScaleMode mode, int w, int h, float scale, float canvasW, float canvasH)
     {
         using var ui = new UiScene(w, h);
+        ui.Canvas.ScaleMode = mode;
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(canvasW, ui.Canvas.Size.X, 1);
         Assert.Equal(canvasH, ui.Canvas.Size.Y, 1);
@@ -55,8 +59,8 @@ public class LayoutTests
     [Theory]
     [InlineData(1920, 1080, 1f)]
     [InlineData(1280, 720, 0.66667f)]
-    [InlineData(2560, 1080, 1.15470f)]
-    [InlineData(1080, 1920, 1f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(1080, 1920, 0.5625f)]
     public void An_element_anchored_to_a_corner_keeps_its_scaled_distance_from_that_corner(int w, int h, float s)
     {
         using var ui = new UiScene();
