@@ -201,6 +201,7 @@ public sealed partial class sahne_ayarlar : Component
 
         marker.GameObject.SetActive(false);
         var root = truck.Transform;
+        truck.GetComponent<TruckRestPose>()?.Restore();
         root.Position = marker.Position;
         GroundSnap(truck, marker.Position);
         if (!ek_dorse) root.Rotation = marker.Rotation;

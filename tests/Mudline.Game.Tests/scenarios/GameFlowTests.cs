@@ -70,12 +70,7 @@ public class GameFlowTests(ITestOutputHelper output)
         Assert.True(System.Numerics.Vector3.Distance(start, driven) > 20f, $"drove only from {start} to {driven}");
 
         level.restart();
-        for (int i = 0; i < 6; i++)
-        {
-            engine.Tick(1f / 60f);
-            var carrier = engine.FindWithTag(Singleton.CarrierTag)!.GetComponent<Singleton>()!;
-            output.WriteLine($"frame {i}: scene {engine.Scenes.ActiveIndex} armed {carrier.calisti} suanki {store.Get(Keys.suankisahne)} truck active {truck.GameObject.ActiveSelf} at {truck.MainMesh!.Transform.Position} root {truck.Transform.Position}");
-        }
+        Run(engine, 0.1f);
         Assert.Equal(1, engine.Scenes.ActiveIndex);
         var again = sahne_ayarlar.Of(engine)!;
         Assert.NotSame(level, again);

@@ -133,6 +133,7 @@ public static class TruckFactory
         truck.Mixer = new AudioMixerGroup("engine") { Volume = 0.9f };
 
         root.AddComponent(truck);
+        root.AddComponent<TruckRestPose>().Capture();
         return truck;
     }
 
