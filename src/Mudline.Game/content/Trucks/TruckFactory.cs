@@ -111,9 +111,9 @@ public static class TruckFactory
         truck.reversee = reverses.ToArray();
 
         var exhaust = Body(d.Exhaust);
-        truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.32f, 0.32f, 0.32f, 0.55f));
-        truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.12f, 0.12f, 0.13f, 0.6f));
-        truck.Gass2 = Exhausts.Smoke(engine, body.Transform, "exhaust low", exhaust, new Color(0.45f, 0.45f, 0.46f, 0.4f));
+        truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.42f, 0.42f, 0.43f, 0.35f));
+        truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.2f, 0.2f, 0.21f, 0.4f));
+        truck.Gass2 = Exhausts.Smoke(engine, body.Transform, "exhaust low", exhaust, new Color(0.55f, 0.55f, 0.56f, 0.28f));
 
         var engineBay = Body(new Vector3(0, belt, d.Profile.Max(p => p.X) - 0.8f));
         truck.idleSound = SoundCarrier(engine, body.Transform, "idle sound", engineBay);
