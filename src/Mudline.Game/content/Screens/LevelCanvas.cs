@@ -73,9 +73,10 @@ public static class LevelCanvas
     static GameObject StartPanel(Engine.Engine engine, Transform c)
     {
         var panel = UiKit.Element(engine, "calistir_panel", c, BottomRight, V(-200, 200), V(260, 260));
-        UiKit.Text(engine, "hint", panel.Transform, "STARTING", 30, Centre, V(0, 150), V(260, 40));
+        UiKit.Element(engine, "backdrop", panel.Transform, Centre, Vector2.Zero, V(260, 260));
         var holder = UiKit.Element(engine, "holder", panel.Transform, Centre, Vector2.Zero, V(260, 260));
         var shown = UiKit.Element(engine, "progress", holder.Transform, Centre, Vector2.Zero, V(260, 260));
+        UiKit.Text(engine, "hint", shown.Transform, "STARTING", 30, Centre, V(0, 150), V(260, 40));
         var ring = UiKit.Image(UiKit.Element(engine, "ring", shown.Transform, Centre, Vector2.Zero, V(240, 240)), new Color(1, 1, 1, 0.15f));
         ring.Sprite = UiSprite.Circle;
         var image = UiKit.Element(engine, "key", shown.Transform, Centre, Vector2.Zero, V(0, 0));
