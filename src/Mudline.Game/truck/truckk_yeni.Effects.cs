@@ -254,7 +254,7 @@ public sealed partial class truckk_yeni
 }
 
 /// <summary>Which exhaust smokes: none, the low-revs emitters or the mid-revs one.</summary>
-enum ExhaustPhase { None, LowRevs, MidRevs }
+public enum ExhaustPhase { None, LowRevs, MidRevs }
 
 /// <summary>Target ranges of one exhaust emitter: start speed, emission rate, start lifetime, start size.</summary>
 public sealed record ExhaustRange(float SpeedMin, float SpeedMax, float Emission, float LifetimeMin, float LifetimeMax, float SizeMin, float SizeMax);
