@@ -26,7 +26,7 @@ sealed class DrivingRig : IDisposable
     public readonly AudioSource WarningSound;
 
     /// <summary>Ground along +z: flat for the first <paramref name="flat"/> metres, then rising at <paramref name="slopeDegrees"/>.</summary>
-    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, float friction = 1f, int mode = 2, int vites = 0, bool boxGround = false)
+    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0)
     {
         Engine = new Engine.Engine(new EngineOptions { SimulatedClock = true, RandomSeed = 3 });
         Engine.Store.Set(Keys.oyun_modu, mode);
@@ -39,16 +39,8 @@ sealed class DrivingRig : IDisposable
             var ground = e.CreateObject("ground");
             ground.Layer = 1;
             ground.Transform.Position = new Vector3(-200f, 0f, -100f);
-            if (boxGround)
-            {
-                ground.Transform.Position = new Vector3(0f, -0.5f, 200f);
-                ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 800f), Material = new PhysicsMaterial("dirt", friction) });
-            }
-            else
-            {
-                var field = Heightfield.FromFunction(201, 301, 2f, (x, z) => MathF.Max(0f, z - 100f - flat) * grade);
-                ground.AddComponent(new TerrainCollider { Heightfield = field, Material = new PhysicsMaterial("dirt", friction) });
-            }
+            var field = Heightfield.FromFunction(201, 301, 2f, (x, z) => MathF.Max(0f, z - 100f - flat) * grade);
+            ground.AddComponent(new TerrainCollider { Heightfield = field, Material = new PhysicsMaterial("dirt", 1f) });
 
             foreach (var tag in new[] { "benzin", "hiz", "rpm" }) e.CreateObject(tag).Tag = tag;
             lamp = e.CreateObject("benznggg");
