@@ -176,16 +176,31 @@ public sealed partial class truckk_yeni
         if (Gass != null) Gass.EmissionRate = Mathf.Lerp(Gass.EmissionRate, 0f, 5f * FrameTime);
     }
 
-    void ThrottleExhaust()
+    void ThrottleExhaust() => Exhaust(ThrottleExhaustPhase(WheelRPM));
+
+    void ReverseExhaust() => Exhaust(ReverseExhaustPhase(WheelRPM));
+
+    void Exhaust(ExhaustPhase phase)
     {
-        if (WheelRPM > 0f && WheelRPM < 3000f) LowRevsExhaust();
-        else if (WheelRPM > 3000f && WheelRPM < 10000f) MidRevsExhaust();
+        if (phase == ExhaustPhase.LowRevs) LowRevsExhaust();
+        else if (phase == ExhaustPhase.MidRevs) MidRevsExhaust();
     }
 
-    void ReverseExhaust()
+    /// <summary>The smoke the throttle makes at this (signed) engine speed; the band edges themselves make none.</summary>
+    internal static ExhaustPhase ThrottleExhaustPhase(float wheelRpm)
     {
-        if (WheelRPM != 0f && W < 3000f) LowRevsExhaust();
-        else if (W > 3000f && W < 12000f) MidRevsExhaust();
+        if (wheelRpm > 0f && wheelRpm < 3000f) return ExhaustPhase.LowRevs;
+        if (wheelRpm > 3000f && wheelRpm < 10000f) return ExhaustPhase.MidRevs;
+        return ExhaustPhase.None;
+    }
+
+    /// <summary>The smoke reverse drive makes at this engine speed, whichever its sign.</summary>
+    internal static ExhaustPhase ReverseExhaustPhase(float wheelRpm)
+    {
+        float w = MathF.Abs(wheelRpm);
+        if (wheelRpm != 0f && w < 3000f) return ExhaustPhase.LowRevs;
+        if (w > 3000f && w < 12000f) return ExhaustPhase.MidRevs;
+        return ExhaustPhase.None;
     }
 
     void LowRevsExhaust()
@@ -237,6 +252,9 @@ public sealed partial class truckk_yeni
             if (lamp.GetComponent<Flare>() is { } flare) flare.Brightness = brightness;
     }
 }
+
+/// <summary>Which exhaust smokes: none, the low-revs emitters or the mid-revs one.</summary>
+public enum ExhaustPhase { None, LowRevs, MidRevs }
 
 /// <summary>Target ranges of one exhaust emitter: start speed, emission rate, start lifetime, start size.</summary>
 public sealed record ExhaustRange(float SpeedMin, float SpeedMax, float Emission, float LifetimeMin, float LifetimeMax, float SizeMin, float SizeMax);

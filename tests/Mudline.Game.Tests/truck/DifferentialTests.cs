@@ -1,3 +1,4 @@
+using Mudline.Game.Content.Trucks;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Tests.Truck;
@@ -20,5 +21,29 @@ public class DifferentialTests
         var (r, l, _) = truckk_yeni.DifferentialShares(right, left);
         Assert.Equal(rightShare, r, 4);
         Assert.Equal(leftShare, l, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_truck_with_its_differential_on_gets_drive_torque(bool differential)
+    {
+        using var rig = new DrivingRig(TruckDesigns.KazJeep, flat: 200f);
+        rig.Truck.differantial = differential;
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        rig.Run(3f);
+
+        if (differential)
+        {
+            Assert.True(rig.ForwardSpeed > 2f, $"forward speed {rig.ForwardSpeed:0.00}");
+            Assert.True(rig.Truck.DifferentialRatioRight > 0.9f && rig.Truck.DifferentialRatioLeft > 0.9f);
+        }
+        else
+        {
+            Assert.True(MathF.Abs(rig.ForwardSpeed) < 0.3f, $"forward speed {rig.ForwardSpeed:0.00}");
+            Assert.Equal(0f, rig.Truck.DifferentialRatioRight);
+            Assert.Equal(0f, rig.Truck.DifferentialRatioLeft);
+        }
     }
 }
