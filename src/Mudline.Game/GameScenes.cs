@@ -21,7 +21,7 @@ public static class GameScenes
         scenes.Register(6, "quarry", e => LevelScene.Build(e, LandscapeRecipes.Quarry()));
         scenes.Register(7, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
         scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
-        scenes.Register(10, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena()));
+        scenes.Register(10, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
         Content.TestTrack.TestTrackScene.Register(engine);
         Content.Gallery.WidgetGallery.Register(engine);
     }

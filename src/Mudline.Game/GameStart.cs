@@ -9,14 +9,23 @@ public static class GameStart
     /// <summary>
     /// A level scene started straight from the command line plays in the stored playing mode; with none
     /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)
-    /// it plays as a career level, with the profile set up as the menu would have it.
+    /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
+    /// as the two-player quick game.
     /// </summary>
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
-        if (scene is 0 or 2 || !IsLevelScene(scene)) return;
+        if (scene == RaceScene)
+        {
+            Profile.InitialiseIfFresh(store, DeviceInfo.Read());
+            store.Set(Keys.oyun_modu, 8);
+            return;
+        }
+        if (!IsLevelScene(scene)) return;
         Profile.InitialiseIfFresh(store, DeviceInfo.Read());
         if (store.Get(Keys.oyun_modu) is not (2 or 4 or 6 or 8)) store.Set(Keys.oyun_modu, 2);
     }
+
+    const int RaceScene = 10;
 
     static bool IsLevelScene(int scene) => scene is 1 or (>= 3 and <= 8);
 }

@@ -155,7 +155,7 @@ public sealed partial class sahne_ayarlar : Component
         {
             camera.FarClipPlane = Store.Get(Keys.kamera_mesafe) switch { 0 => 50f, 1 => 70f, 2 => 100f, _ => camera.FarClipPlane };
         }
-        FollowTruck(arac_noktalar.ElementAtOrDefault(arac)?.Parent);
+        FollowTruck(TruckBody);
     }
 
     void PlaceTruck()

@@ -6,6 +6,7 @@ using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Terrain;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Levels;
 
@@ -18,7 +19,8 @@ public static class LevelScene
 {
     public const int SceneryLayer = 1;
 
-    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe)
+    /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
+    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe, bool race = false)
     {
         var land = Landscape.Build(recipe);
         yield return 0.45f;
@@ -54,8 +56,32 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, rig.Level);
         rig.Level.su = water;
-        Carrier.Ensure(engine);
+        if (race) RaceTrucks(engine, rig.Level, land);
+        else Carrier.Ensure(engine);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The race scene's own trucks, one of each showroom truck by its index, standing at the first start
+    /// marker; only the one chosen is switched on. The race setup takes them from here.
+    /// </summary>
+    static void RaceTrucks(Engine.Engine engine, sahne_ayarlar level, Landscape land)
+    {
+        var holder = engine.CreateObject("race trucks");
+        var marker = land.Spots.Bas_konum[0];
+        int chosen = Math.Clamp(engine.Store.Get(Keys.arac_no), 0, TruckDesigns.All.Length - 1);
+        for (int t = 0; t < TruckDesigns.All.Length; t++)
+        {
+            var design = TruckDesigns.All[t];
+            var truck = TruckFactory.Build(engine, design, holder.Transform);
+            truck.Transform.SetPositionAndRotation(
+                marker.Position + new Vector3(0f, design.WheelRadius - design.AxleHeight + 1f, 0f),
+                Rotations.Euler(0f, marker.YawDegrees, 0f));
+            truck.GameObject.SetActive(t == chosen);
+            level.arac_noktalar[t] = truck.Transform;
+        }
+        level.sun_light?.SetActive(true);
+        level.gunduz = level.normal_hava = true;
     }
 
     static MeshRenderer Place(Engine.Engine engine, string name, Mesh mesh, Material material, Transform parent, bool shadows = true)
