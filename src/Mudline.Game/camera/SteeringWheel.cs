@@ -41,11 +41,11 @@ public sealed class SteeringWheel : Component
 
     public void Release() => Held = false;
 
-    /// <summary>Clockwise angle of the pointer around the centre, 0 straight up (screen y grows downward).</summary>
+    /// <summary>Clockwise angle of the pointer around the centre, 0 straight up (screen y grows upward).</summary>
     float PointerAngle(Vector2 screen)
     {
         var d = screen - Centre;
-        return MathF.Atan2(d.X, -d.Y) * Mathf.Rad2Deg;
+        return MathF.Atan2(d.X, d.Y) * Mathf.Rad2Deg;
     }
 
     protected override void Update()
