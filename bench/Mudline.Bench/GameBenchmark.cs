@@ -15,7 +15,8 @@ sealed class GameBenchmark : IBenchmark
     {
         using (var engine = NewEngine())
         {
-            foreach (int scene in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 10 })
+            // Scene 1 comes twice: its first load also pays for compiling the game's code.
+            foreach (int scene in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 1 })
             {
                 var clock = Stopwatch.StartNew();
                 engine.Scenes.Load(scene);

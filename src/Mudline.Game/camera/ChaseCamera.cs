@@ -49,8 +49,8 @@ public sealed class ChaseCamera : Component
     /// <summary>Lifts a camera position out of the ground under it.</summary>
     Vector3 AboveGround(Vector3 position)
     {
-        var from = position + Vector3.UnitY * 500f;
-        if (Engine.Physics.Raycast(from, -Vector3.UnitY, out var hit, 1000f, GroundMask))
+        var from = position + Vector3.UnitY * 30f;
+        if (Engine.Physics.Raycast(from, -Vector3.UnitY, out var hit, 60f, GroundMask))
             position.Y = MathF.Max(position.Y, hit.Point.Y + GroundClearance);
         return position;
     }
