@@ -18,7 +18,7 @@ public static class LevelScene
 {
     public const int SceneryLayer = 1;
 
-    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe)
+    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe, bool fuelCanisters = false)
     {
         var land = Landscape.Build(recipe);
         yield return 0.45f;
@@ -36,8 +36,10 @@ public static class LevelScene
             Tiling = new Vector2(1f / 6f),
         };
         var visuals = engine.CreateObject("terrain", null);
-        foreach (var chunk in TerrainVisuals.GroundChunks(land))
+        var chunks = TerrainVisuals.GroundChunks(land).ToArray();
+        foreach (var chunk in chunks)
             Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+        visuals.AddComponent(SoftGround.Ruts(land, chunks));
         yield return 0.6f;
 
         var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
@@ -47,6 +49,7 @@ public static class LevelScene
         yield return 0.65f;
 
         Props(engine, land);
+        if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
@@ -54,7 +57,9 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, rig.Level);
         rig.Level.su = water;
-        Carrier.Ensure(engine);
+        var carrier = Carrier.Ensure(engine);
+        foreach (var truck in carrier.GetComponent<Singleton>()!.Trucks)
+            GroundKit.PressRutsInto(truck, visuals);
         yield return 1f;
     }
 
