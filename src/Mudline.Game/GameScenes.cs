@@ -13,7 +13,7 @@ public static class GameScenes
     {
         var scenes = engine.Scenes;
         scenes.Register(StartScene.BuildIndex, "start", StartScene.Build);
-        scenes.Register(1, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap()));
+        scenes.Register(1, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap(), fuelCanisters: true));
         scenes.Register(LoadingScene.BuildIndex, "loading", LoadingScene.Build);
         scenes.Register(3, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
         scenes.Register(4, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));

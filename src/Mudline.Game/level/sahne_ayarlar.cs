@@ -78,6 +78,7 @@ public sealed partial class sahne_ayarlar : Component
     public bool egitim;
     public GameObject? benzingercek;
     public bool once99;
+    public bool benzon;
     public GameObject? look;
 
     SceneLoad? async;

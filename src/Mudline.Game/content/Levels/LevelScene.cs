@@ -7,6 +7,7 @@ using Mudline.Game.Content.Terrain;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
 using Mudline.Game.State;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Levels;
 
@@ -20,7 +21,7 @@ public static class LevelScene
     public const int SceneryLayer = 1;
 
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
-    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe, bool race = false)
+    public static IEnumerable<float> Build(Engine.Engine engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
     {
         var land = Landscape.Build(recipe);
         yield return 0.45f;
@@ -38,8 +39,10 @@ public static class LevelScene
             Tiling = new Vector2(1f / 6f),
         };
         var visuals = engine.CreateObject("terrain", null);
-        foreach (var chunk in TerrainVisuals.GroundChunks(land))
+        var chunks = TerrainVisuals.GroundChunks(land).ToArray();
+        foreach (var chunk in chunks)
             Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+        visuals.AddComponent(SoftGround.Ruts(land, chunks));
         yield return 0.6f;
 
         var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
@@ -49,6 +52,7 @@ public static class LevelScene
         yield return 0.65f;
 
         Props(engine, land);
+        if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
@@ -56,8 +60,8 @@ public static class LevelScene
 
         LevelCanvas.Build(engine, rig.Level);
         rig.Level.su = water;
-        if (race) RaceTrucks(engine, rig.Level, land);
-        else Carrier.Ensure(engine);
+        var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<Singleton>()!.Trucks;
+        foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);
         yield return 1f;
     }
 
@@ -65,8 +69,9 @@ public static class LevelScene
     /// The race scene's own trucks, one of each showroom truck by its index, standing at the first start
     /// marker; only the one chosen is switched on. The race setup takes them from here.
     /// </summary>
-    static void RaceTrucks(Engine.Engine engine, sahne_ayarlar level, Landscape land)
+    static truckk_yeni[] RaceTrucks(Engine.Engine engine, sahne_ayarlar level, Landscape land)
     {
+        var trucks = new truckk_yeni[TruckDesigns.All.Length];
         var holder = engine.CreateObject("race trucks");
         var marker = land.Spots.Bas_konum[0];
         int chosen = Math.Clamp(engine.Store.Get(Keys.arac_no), 0, TruckDesigns.All.Length - 1);
@@ -79,9 +84,11 @@ public static class LevelScene
                 Rotations.Euler(0f, marker.YawDegrees, 0f));
             truck.GameObject.SetActive(t == chosen);
             level.arac_noktalar[t] = truck.Transform;
+            trucks[t] = truck;
         }
         level.sun_light?.SetActive(true);
         level.gunduz = level.normal_hava = true;
+        return trucks;
     }
 
     static MeshRenderer Place(Engine.Engine engine, string name, Mesh mesh, Material material, Transform parent, bool shadows = true)

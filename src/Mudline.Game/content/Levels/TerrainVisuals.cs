@@ -8,7 +8,7 @@ namespace Mudline.Game.Content.Levels;
 static class TerrainVisuals
 {
     /// <summary>Cells along one side of a ground chunk.</summary>
-    const int ChunkCells = 32;
+    public const int ChunkCells = 32;
 
     public static IEnumerable<Mesh> GroundChunks(Landscape land)
     {

@@ -72,10 +72,8 @@ public static class TruckFactory
         var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth);
         var tyreMaterial = new Material { Name = "tyre", Smoothness = 0.1f };
         foreach (var w in vehicle.Wheels)
-        {
             w.AddComponent(new MeshRenderer { Mesh = wheelMesh, Material = tyreMaterial });
-            w.AddComponent<IsGround>();
-        }
+        GroundKit.Fit(engine, vehicle);
 
         var truck = new truckk_yeni
         {
