@@ -6,7 +6,8 @@ namespace Mudline.Game.Level;
 /// <summary>
 /// Keys and gamepads drive through the same handlers as the on-screen buttons: W or Up and the right
 /// trigger for gas, the left trigger for the brake pedal, A/D, Left/Right or the stick to steer, E or A to
-/// start the engine, R and F or the shoulders to shift, Esc or Start to pause. S and Down brake the way the
+/// start the engine, R and F or the shoulders to shift, C or Y to switch between the orbit and the
+/// chase camera, Esc or Start to pause. S and Down brake the way the
 /// truck's own brake key does (without revving or burning fuel).
 /// </summary>
 public sealed class DesktopControls : Component
@@ -34,6 +35,7 @@ public sealed class DesktopControls : Component
         if (input.GetKeyUp(Key.E) || pad?.GetButtonUp(GamepadButton.South) == true) level.CalistirUp();
         if (input.GetKeyDown(Key.R) || pad?.GetButtonDown(GamepadButton.RightShoulder) == true) level.VitesYukselt();
         if (input.GetKeyDown(Key.F) || pad?.GetButtonDown(GamepadButton.LeftShoulder) == true) level.VitesDusur();
+        if (input.GetKeyDown(Key.C) || pad?.GetButtonDown(GamepadButton.North) == true) level.ToggleChaseCamera();
         if (input.GetKeyDown(Key.Escape) || pad?.GetButtonDown(GamepadButton.Start) == true)
         {
             if (level.panel_pause is { ActiveSelf: true }) level.devam();

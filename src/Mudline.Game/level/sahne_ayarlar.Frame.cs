@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Cameras;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -31,7 +32,7 @@ public sealed partial class sahne_ayarlar
         if (rain is { ActiveSelf: true }) rain.Transform.Position = cameraPosition + new Vector3(0, 2, 0);
         if (snow is { ActiveSelf: true }) snow.Transform.Position = cameraPosition + new Vector3(-5, 4, -2);
 
-        if (cam) FollowTruck(TruckBody);
+        if (cam && GetComponent<vx_CameraOrbit>() is { } orbit) orbit.Target = TruckBody;
 
         if (!bek) return;
         var truck = Truck();

@@ -13,9 +13,34 @@ public sealed partial class sahne_ayarlar
     void RequestInterstitial() => Log.Info("advert requested: interstitial");
     void RequestRewarded(RewardSlot slot) => Log.Info($"advert requested: rewarded ({slot})");
 
-    /// <summary>Points the main camera's follow camera at the truck body.</summary>
+    /// <summary>Points the main camera's orbit camera, chase camera and its manager at the truck body.</summary>
     void FollowTruck(Transform? body)
     {
-        if (body != null && GetComponent<ChaseCamera>() is { } chase) chase.Target = body;
+        if (body == null) return;
+        if (GetComponent<vx_CameraOrbit>() is { } orbit)
+        {
+            orbit.Target = body;
+            orbit.Horizontal = body.EulerAngles.Y - orbit.Horizontal; // start behind the truck
+        }
+        if (GetComponent<ChaseCamera>() is { } chase) chase.Target = body;
+        if (GetComponent<CarChaseManager>() is { } manager) manager.target = body;
+    }
+
+    /// <summary>Between the orbit camera and the chase camera (10 m behind, 8.33 m up, looking 0.24 m above the body).</summary>
+    public void ToggleChaseCamera()
+    {
+        var orbit = GetComponent<vx_CameraOrbit>();
+        var chase = GetComponent<ChaseCamera>();
+        var manager = GetComponent<CarChaseManager>();
+        if (orbit == null || chase == null) return;
+        bool toChase = orbit.Enabled;
+        orbit.Enabled = !toChase;
+        chase.Enabled = toChase;
+        if (manager != null) manager.Enabled = toChase;
+        if (!toChase) return;
+        chase.Distance = 10f;
+        chase.Height = 8.33f;
+        chase.HeightOffset = 0.24f;
+        chase.Snap();
     }
 }

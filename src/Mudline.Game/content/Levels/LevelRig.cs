@@ -19,7 +19,16 @@ sealed class LevelRig
         camera.AddComponent(new Engine.Camera { FieldOfView = 60f, NearClipPlane = 0.3f, FarClipPlane = 100f });
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 0f });
-        camera.AddComponent<ChaseCamera>();
+        // The level opens on the orbit camera; the chase camera and its manager wait to be switched to.
+        var orbit = camera.AddComponent(new vx_CameraOrbit
+        {
+            Distance = 9f, DistanceClamp = new Vector2(4f, 22f), YLimitClamp = new Vector2(-5f, 70f), AutoTakeInfo = false,
+            CollisionRadius = 0.6f, MovementType = CameraMovementType.Dynamic,
+        });
+        orbit.Vertical = 18f; // looking down on the truck a little
+        camera.AddComponent(new ChaseCamera { Enabled = false });
+        camera.AddComponent(new CarChaseManager { Enabled = false });
+        DragArea(engine, orbit);
         var level = new sahne_ayarlar { aud = InterfaceSounds.Countdown() };
 
         var spots = land.Spots;
@@ -52,6 +61,20 @@ sealed class LevelRig
         camera.AddComponent(level);
         camera.AddComponent<DesktopControls>();
         return new LevelRig { Level = level };
+    }
+
+    /// <summary>The whole screen behind the controls: dragging on it turns the orbit camera.</summary>
+    static void DragArea(Engine.Engine engine, vx_CameraOrbit orbit)
+    {
+        var canvas = engine.CreateObject("drag canvas");
+        canvas.AddComponent(new Canvas { SortOrder = -1 });
+        var area = engine.CreateObject("drag area", canvas.Transform);
+        var rect = area.AddComponent(new UiRect());
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var image = area.AddComponent(new UiImage { Color = Color.Clear });
+        canvas.AddComponent(new TouchControl { UI_Element = image, CameraOrbit = orbit });
     }
 
     static GameObject Marker(Engine.Engine engine, string name, LandscapeSpot spot)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
+using Mudline.Game.Cameras;
 using Mudline.Game.Menu;
 
 namespace Mudline.Game.Content.Menu;
@@ -57,11 +58,43 @@ public static class StartScene
         camera.Tag = Engine.Camera.MainCameraTag;
         camera.AddComponent(new Engine.Camera { FieldOfView = 45f });
         camera.AddComponent<AudioListener>();
-        camera.Transform.Position = new Vector3(5.5f, 2.4f, 6.5f);
+        camera.Transform.Position = new Vector3(5.5f, 2.6f, 7.5f);
         camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        var focus = engine.CreateObject("showroom focus");
+        focus.AddComponent(new ShowroomFocus { Truck = show.Transform, Camera = camera.Transform });
+        var orbit = camera.AddComponent(new vx_CameraOrbitx
+        {
+            Target = focus.Transform, DistanceClamp = new Vector2(5f, 12f), YLimitClamp = new Vector2(2f, 40f), AutoRotSpeed = 4f,
+        });
+
+        var dragCanvas = engine.CreateObject("drag canvas");
+        dragCanvas.AddComponent(new Canvas { SortOrder = -1 });
+        var area = UiKit.Fill(engine, "drag area", dragCanvas.Transform);
+        var image = area.AddComponent(new UiImage { Color = Color.Clear });
+        dragCanvas.AddComponent(new TouchControlx { UI_Element = image, CameraOrbit = orbit });
 
         StartMenu.Build(engine);
         Carrier.Create(engine);
+    }
+}
+
+/// <summary>
+/// The point the showroom camera circles: beside the truck, to the camera's left, so that the truck stands
+/// in the open right-hand side of the screen beside the menu.
+/// </summary>
+public sealed class ShowroomFocus : Component
+{
+    public Transform? Truck, Camera;
+    public float Height = 0.9f;
+    public float Beside = 2.2f;
+
+    protected override void Update()
+    {
+        if (Truck == null || Camera == null) return;
+        var right = Camera.Right;
+        right.Y = 0f;
+        if (right.LengthSquared() > 1e-6f) right = Vector3.Normalize(right);
+        Transform.Position = Truck.Position + new Vector3(0f, Height, 0f) - right * Beside;
     }
 }
 

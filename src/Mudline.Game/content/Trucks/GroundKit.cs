@@ -68,7 +68,7 @@ static class GroundKit
         o.AddComponent(new ParticleSystem
         {
             StartSpeed = 0f, EmissionRate = 0f, StartLifetime = 0f, StartSize = 0f,
-            StartColor = new Color(1f, 1f, 1f, 0.16f),
+            StartColor = new Color(1f, 1f, 1f, 0.06f),
             GravityModifier = -0.02f,
             SimulationSpace = ParticleSpace.World,
             ShapeAngle = 60f, ShapeRadius = 0.3f,
