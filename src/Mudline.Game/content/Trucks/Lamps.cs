@@ -58,7 +58,7 @@ static class Exhausts
             SimulationSpace = ParticleSpace.World,
             ShapeAngle = 12f,
             ShapeRadius = 0.05f,
-            EndSizeFactor = 3.5f,
+            EndSizeFactor = 2.2f,
         });
     }
 }

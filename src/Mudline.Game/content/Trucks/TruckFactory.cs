@@ -110,7 +110,7 @@ public static class TruckFactory
 
         var exhaust = Body(d.Exhaust);
         truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.42f, 0.42f, 0.43f, 0.35f));
-        truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.2f, 0.2f, 0.21f, 0.4f));
+        truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.33f, 0.33f, 0.34f, 0.25f));
         truck.Gass2 = Exhausts.Smoke(engine, body.Transform, "exhaust low", exhaust, new Color(0.55f, 0.55f, 0.56f, 0.28f));
 
         var engineBay = Body(new Vector3(0, belt, d.Profile.Max(p => p.X) - 0.8f));
