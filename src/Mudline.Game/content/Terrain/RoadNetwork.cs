@@ -85,10 +85,10 @@ public sealed class RoadNetwork
         var roads = new Road[recipe.Roads.Length];
         for (int r = 0; r < roads.Length; r++)
         {
-            var spec = recipe.Roads[r];
-            var stops = new List<Vector2> { recipe.RoadNodes[spec.From] };
-            stops.AddRange(spec.Via);
-            stops.Add(recipe.RoadNodes[spec.To]);
+            var plan = recipe.Roads[r];
+            var stops = new List<Vector2> { recipe.RoadNodes[plan.From] };
+            stops.AddRange(plan.Via);
+            stops.Add(recipe.RoadNodes[plan.To]);
             var exempt = new[] { stops[0], stops[^1] };
             var line = new List<Vector2>();
             for (int s = 1; s < stops.Count; s++)
@@ -108,7 +108,7 @@ public sealed class RoadNetwork
             var smooth = Smooth(line);
             router.Occupy(smooth);
             var points = smooth.Select(p => new Vector3(p.X, 0f, p.Y)).ToArray();
-            roads[r] = new Road(points, spec.Width, spec.Surface);
+            roads[r] = new Road(points, plan.Width, plan.Surface);
         }
 
         var network = new RoadNetwork(roads);
