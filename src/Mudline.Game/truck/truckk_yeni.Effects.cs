@@ -16,6 +16,7 @@ public sealed partial class truckk_yeni
     public bool ses = true;
 
     AudioSource? idleSource, startSource, lowSource, normalSource, highSource, stopSource, gearSource;
+    AudioSource?[] engineLoops = Array.Empty<AudioSource?>();
 
     /// <summary>Engine speed magnitude used by the sounds and the exhaust.</summary>
     float W => MathF.Abs(WheelRPM);
@@ -29,6 +30,7 @@ public sealed partial class truckk_yeni
         highSource = Carrier(HighSound, HighClip, loop: true, minDistance: 0.2f, volume: 0f);
         stopSource = Carrier(StopSound, StopClip, loop: false, minDistance: 10f, volume: null);
         gearSource = Carrier(GearShiftSound, GearClip, loop: false, minDistance: 10f, volume: null);
+        engineLoops = new[] { idleSource, highSource, normalSource, lowSource };
     }
 
     /// <summary>One positional source per carrier, disabled until the engine needs it, with a forest reverb.</summary>
@@ -68,15 +70,13 @@ public sealed partial class truckk_yeni
 
     void SilenceEngineLoops()
     {
-        foreach (var s in EngineLoops) if (s != null) s.Enabled = false;
+        foreach (var s in engineLoops) if (s != null) s.Enabled = false;
     }
 
     void EnableEngineLoops()
     {
-        foreach (var s in EngineLoops) if (s != null) s.Enabled = true;
+        foreach (var s in engineLoops) if (s != null) s.Enabled = true;
     }
-
-    AudioSource?[] EngineLoops => new[] { idleSource, highSource, normalSource, lowSource };
 
     void SetIdlePitch()
     {
@@ -224,7 +224,9 @@ public sealed partial class truckk_yeni
 
     void CoastExhaust()
     {
-        foreach (var e in new[] { Gass, AraGass, Gass2 }) if (e != null) FadeOut(e, 3f);
+        if (Gass != null) FadeOut(Gass, 3f);
+        if (AraGass != null) FadeOut(AraGass, 3f);
+        if (Gass2 != null) FadeOut(Gass2, 3f);
     }
 
     void Toward(ParticleSystem e, ExhaustRange r, float k, float speedFactor = 1f)
