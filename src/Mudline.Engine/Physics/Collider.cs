@@ -60,6 +60,9 @@ public abstract class Collider : Component
     /// <summary>Whether this collider counts toward its body's mass and centre of mass.</summary>
     internal virtual bool HasMass => !isTrigger;
 
+    /// <summary>Whether the shape is round about its axis, so that it meets the ground under its centre however it spins.</summary>
+    internal virtual bool IsRound => false;
+
     /// <summary>
     /// Makes the shapes for this collider, with its object at <paramref name="position"/> and
     /// <paramref name="rotation"/> in the body's frame, scaled by <paramref name="scale"/>.

@@ -14,6 +14,8 @@ public abstract class AxialCollider : PrimitiveCollider
 
     private protected AxialCollider(float height) => this.height = height;
 
+    internal override bool IsRound => true;
+
     public float Radius { get => radius; set { if (radius != value) { radius = value; ShapeChanged(); } } }
     public float Height { get => height; set { if (height != value) { height = value; ShapeChanged(); } } }
     public ColliderAxis Direction { get => direction; set { if (direction != value) { direction = value; ShapeChanged(); } } }

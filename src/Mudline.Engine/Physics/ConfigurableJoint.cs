@@ -31,6 +31,11 @@ public sealed class ConfigurableJoint : Component
 
     /// <summary>Share of a limit's overshoot corrected per step when the limit is hard.</summary>
     const float HardLimitBias = 0.4f;
+    /// <summary>
+    /// Locked axes hold rigidly. Jitter2's own softness is a fixed give per unit of load, so a lock bends
+    /// with the force it carries: a 350 kg wheel under a 9 t truck cambered by tens of degrees on it.
+    /// </summary>
+    const float LockSoftness = 0f;
 
     Physics? physics;
     Rest? rest;
@@ -276,7 +281,9 @@ public sealed class ConfigurableJoint : Component
         int locked = (xMotion == JointMotion.Locked ? 1 : 0) + (yMotion == JointMotion.Locked ? 1 : 0) + (zMotion == JointMotion.Locked ? 1 : 0);
         if (locked == 3)
         {
-            Add<BallSocket>(world).Initialize(at);
+            var ball = Add<BallSocket>(world);
+            ball.Initialize(at);
+            ball.Softness = LockSoftness;
             return;
         }
         if (locked == 2)
@@ -284,6 +291,7 @@ public sealed class ConfigurableJoint : Component
             var (free, motion) = xMotion != JointMotion.Locked ? (x, xMotion) : yMotion != JointMotion.Locked ? (y, yMotion) : (z, zMotion);
             slider = Add<PointOnLine>(world);
             slider.Initialize(free, at, at, motion == JointMotion.Limited ? Range(linearLimit.Limit) : JLinearLimit.Full);
+            slider.Softness = LockSoftness;
             return;
         }
         AddPlane(world, x, xMotion, at);
@@ -296,6 +304,7 @@ public sealed class ConfigurableJoint : Component
         if (motion == JointMotion.Free) return;
         var plane = Add<PointOnPlane>(world);
         plane.Initialize(normal, at, at, motion == JointMotion.Locked ? JLinearLimit.Fixed : Range(linearLimit.Limit));
+        if (motion == JointMotion.Locked) plane.Softness = LockSoftness;
         if (motion == JointMotion.Limited) planes.Add(plane);
     }
 
@@ -306,13 +315,16 @@ public sealed class ConfigurableJoint : Component
         bool swingLocked = angularYMotion == JointMotion.Locked && angularZMotion == JointMotion.Locked;
         if (swingLocked && angularXMotion == JointMotion.Locked)
         {
-            Add<FixedAngle>(world).Initialize();
+            var weld = Add<FixedAngle>(world);
+            weld.Initialize();
+            weld.Softness = LockSoftness;
             return;
         }
         if (swingLocked)
         {
             hinge = Add<HingeAngle>(world);
             hinge.Initialize(x, HingeRange());
+            hinge.Softness = LockSoftness;
             // A hard stop: a drive pushing past the limit must not bend it.
             hinge.LimitSoftness = 0f;
             hinge.LimitBias = HardLimitBias;

@@ -30,6 +30,7 @@ public sealed partial class Physics : IDisposable
     readonly HashSet<(int, int)> ignoredColliders = new();
     readonly Dictionary<(ulong, ulong), int> ignoredBodies = new();
     readonly Action<Arbiter> onBeginCollide;
+    readonly World.WorldStep onSubstep;
     int materialChanges = -1;
     int solverIterations = 6;
     int substeps = 4;
@@ -49,6 +50,8 @@ public sealed partial class Physics : IDisposable
         Triggers = new TriggerEvents(this);
         onBeginCollide = SetFriction;
         World.NullBody.BeginCollide += onBeginCollide;
+        onSubstep = KeepRollingContacts;
+        World.PreSubStep += onSubstep;
     }
 
     internal EngineLog Log => engine.Log;
@@ -176,6 +179,17 @@ public sealed partial class Physics : IDisposable
         Contacts.Update();
         Contacts.Dispatch();
         Triggers.Dispatch();
+    }
+
+    /// <summary>Before each substep: the contacts of round shapes follow their bodies (see <see cref="RollingContacts"/>).</summary>
+    void KeepRollingContacts(TimeStep _)
+    {
+        foreach (var rb in bodies)
+        {
+            if (rb.RoundShapes.Length == 0 || rb.Body is not { IsActive: true } body) continue;
+            RollingContacts.Follow(body, rb.RoundShapes, rb.ContactsPlacedAt);
+            rb.ContactsPlacedAt = body.Orientation;
+        }
     }
 
     void CheckLayer(Collider c)

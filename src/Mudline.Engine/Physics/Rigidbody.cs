@@ -26,6 +26,10 @@ public sealed class Rigidbody : Component
 
     internal JBody? Body;
     internal readonly List<Collider> Colliders = new();
+    /// <summary>The body's round shapes, whose contacts follow the body but not their spin (see <see cref="RollingContacts"/>).</summary>
+    internal RoundShape[] RoundShapes = [];
+    /// <summary>The body's orientation when its round shapes' contacts were last placed.</summary>
+    internal JQuaternion ContactsPlacedAt;
     internal uint SyncedVersion;
     /// <summary>Ancestors in the hierarchy when added: parents are synced before their children.</summary>
     internal int Depth;
@@ -319,6 +323,7 @@ public sealed class Rigidbody : Component
             c.BodyPose = (p, r, s);
         }
         if (shapes.Count > 0) body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        RoundShapes = Colliders.Where(c => c.IsRound && !c.IsTrigger).SelectMany(c => c.Shapes.Select(s => RoundShape.Of(c, s))).ToArray();
         UpdateMass();
         PlaceBody();
     }
@@ -410,6 +415,7 @@ public sealed class Rigidbody : Component
             hasPendingForce = false;
         }
 
+        ContactsPlacedAt = body.Orientation;
         PreStepVelocity = body.Velocity;
         PreStepAngularVelocity = body.AngularVelocity;
     }

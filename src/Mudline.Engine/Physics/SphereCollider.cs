@@ -18,6 +18,8 @@ public sealed class SphereCollider : PrimitiveCollider
         }
     }
 
+    internal override bool IsRound => true;
+
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) =>
         new SphereShape(MathF.Max(1e-3f, radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
 }

@@ -75,6 +75,31 @@ public class JointTests
         return (joint, rb);
     }
 
+    /// <summary>
+    /// The locked axes of a joint hold however much they carry: a heavy wheel pulled hard out of line stays on
+    /// its axle, neither tilted off it nor shifted along it.
+    /// </summary>
+    [Theory]
+    [InlineData(40f, 1000f, 0f)]
+    [InlineData(350f, 10000f, 0f)]
+    [InlineData(350f, 0f, 50000f)]
+    [InlineData(350f, 10000f, 50000f)]
+    public void LockedAxesDoNotGiveUnderLoad(float mass, float tiltTorque, float pull)
+    {
+        using var s = new PhysicsScene();
+        var (joint, wheel) = Axle(s);
+        wheel.Mass = mass;
+        for (int i = 0; i < 50; i++)
+        {
+            wheel.AddTorque(new Vector3(0, 0.6f, 0.8f) * tiltTorque);
+            wheel.AddForce(new Vector3(0.6f, -0.8f, 0) * pull);
+            s.Steps(1);
+        }
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(wheel.Transform.Right, Vector3.UnitX), -1f, 1f)) * Mathf.Rad2Deg;
+        Assert.True(tilt < 0.1f, $"axle tilted {tilt}°");
+        Assert.True(joint.Offset.Length() < 1e-3f, $"axle moved {joint.Offset}");
+    }
+
     [Theory]
     [InlineData(1e10f, 0f, 2e9f, true)]
     [InlineData(2e9f, 1e9f, 2e9f, true)]

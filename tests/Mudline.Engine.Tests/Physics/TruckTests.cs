@@ -112,7 +112,10 @@ public class TruckTests
         }
         float onIce = GripDistance(0.05f, out float iceSlip);
         float onDirt = GripDistance(1f, out float dirtSlip);
-        Assert.True(onIce < 0.15f * onDirt, $"ice {onIce} m, dirt {onDirt} m");
+        // Spinning tyres push with all of their grip and no more: 0.05 g for the 3 s.
+        float gripLimit = 0.5f * 0.05f * 9.81f * 3f * 3f;
+        PhysicsScene.Near(gripLimit, onIce, 0.15f * gripLimit, "distance on ice");
+        Assert.True(onIce < 0.2f * onDirt, $"ice {onIce} m, dirt {onDirt} m");
         Assert.True(iceSlip > 5f, $"tyre speed over truck speed on ice {iceSlip}");
         PhysicsScene.Near(1f, dirtSlip, 0.15f, "rolling on dirt");
     }

@@ -53,7 +53,7 @@ public static class JointedVehicleBuilder
             var wheel = Part(engine, w.Name, root.Transform, w.Position, design.Layer);
             var tyre = wheel.AddComponent(new CylinderCollider
             {
-                Radius = design.WheelRadius, Height = design.WheelWidth, Direction = ColliderAxis.X, Material = design.TyreMaterial,
+                Radius = design.WheelRadius, Height = design.WheelWidth, Direction = ColliderAxis.X, Material = design.TyreMaterial, IsTyre = true,
             });
             wheel.AddComponent(new Rigidbody { Mass = design.WheelMass, MaxAngularVelocity = design.WheelMaxAngularVelocity, AngularDrag = 0.05f, Interpolate = true });
             wheelJoints[i] = wheel.AddComponent(new ConfigurableJoint
