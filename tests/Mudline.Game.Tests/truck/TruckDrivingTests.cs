@@ -8,7 +8,6 @@ public class TruckDrivingTests
 {
     [Theory]
     [GarageTrucks]
-    [InlineData(GarageTrucksAttribute.Sinking, Skip = GarageTrucksAttribute.SinkingReason)]
     public void Each_gear_has_its_own_top_speed(string truck)
     {
         var design = GarageTrucksAttribute.Design(truck);
@@ -31,7 +30,6 @@ public class TruckDrivingTests
 
     [Theory]
     [GarageTrucks]
-    [InlineData(GarageTrucksAttribute.Sinking, Skip = GarageTrucksAttribute.SinkingReason)]
     public void First_gear_climbs_a_25_degree_slope_from_a_standstill(string truck)
     {
         using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), slopeDegrees: 25f, flat: 3f, mode: 6, vites: 1);
@@ -48,7 +46,6 @@ public class TruckDrivingTests
 
     [Theory]
     [GarageTrucks]
-    [InlineData(GarageTrucksAttribute.Sinking, Skip = GarageTrucksAttribute.SinkingReason)]
     public void The_brakes_stop_it_from_top_speed_within_25_metres(string truck)
     {
         using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), flat: 400f);
@@ -73,7 +70,6 @@ public class TruckDrivingTests
 
     [Theory]
     [GarageTrucks]
-    [InlineData(GarageTrucksAttribute.Sinking, Skip = GarageTrucksAttribute.SinkingReason)]
     public void A_full_tank_lasts_several_minutes_of_throttle(string truck)
     {
         using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), flat: 400f);
@@ -91,7 +87,6 @@ public class TruckDrivingTests
 
     [Theory]
     [GarageTrucks]
-    [InlineData(GarageTrucksAttribute.Sinking, Skip = GarageTrucksAttribute.SinkingReason)]
     public void It_stays_on_its_wheels_flat_out_and_braking_hard_on_a_straight(string truck)
     {
         using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), flat: 400f);
