@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Cameras;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -24,7 +25,9 @@ public sealed class DesktopControls : Component
         var input = Engine.Input;
         var pad = input.Gamepads.Count > 0 && input.Gamepads[0].Connected ? input.Gamepads[0] : null;
 
-        Hold(ref gas, input.GetKey(Key.W) || input.GetKey(Key.Up) || pad?.RightTrigger > TriggerDown, level.GasDown, level.GasUp);
+        var orbit = GetComponent<vx_CameraOrbit>();
+        Hold(ref gas, input.GetKey(Key.W) || input.GetKey(Key.Up) || pad?.RightTrigger > TriggerDown,
+            () => { level.GasDown(); orbit?.Bas(); }, () => { level.GasUp(); orbit?.Cek(); });
         Hold(ref brake, pad?.LeftTrigger > TriggerDown, level.FrenDown, level.FrenUp);
         bool buttons = Engine.Store.Get(Keys.kontrol) == 0;
         Hold(ref left, buttons && (input.GetKey(Key.Left) || pad?.LeftStick.X < -StickDown), level.SolDown, level.SolUp);

@@ -23,7 +23,7 @@ sealed class LevelRig
         var orbit = camera.AddComponent(new vx_CameraOrbit
         {
             Distance = 9f, DistanceClamp = new Vector2(4f, 22f), YLimitClamp = new Vector2(-5f, 70f), AutoTakeInfo = false,
-            CollisionRadius = 0.6f, MovementType = CameraMovementType.Dynamic,
+            CollisionRadius = 0.6f,
         });
         orbit.Vertical = 18f; // looking down on the truck a little
         camera.AddComponent(new ChaseCamera { Enabled = false });

@@ -23,7 +23,11 @@ public static class LevelCanvas
         var c = canvas.Transform;
 
         // Children 0..5: driving buttons, hidden until the engine runs.
-        level.gas = UiKit.HoldButton(engine, "gas", c, UiIcon.Pedal, BottomRight, V(-150, 170), V(200, 250), level.GasDown, level.GasUp, new Color(0.12f, 0.35f, 0.16f, 0.7f));
+        // Held, the gas pedal also swings the orbit camera round behind the truck after a moment.
+        level.gas = UiKit.HoldButton(engine, "gas", c, UiIcon.Pedal, BottomRight, V(-150, 170), V(200, 250),
+            () => { level.GasDown(); level.GetComponent<vx_CameraOrbit>()?.Bas(); },
+            () => { level.GasUp(); level.GetComponent<vx_CameraOrbit>()?.Cek(); },
+            new Color(0.12f, 0.35f, 0.16f, 0.7f));
         level.fren = UiKit.HoldButton(engine, "fren", c, UiIcon.Pedal, BottomRight, V(-390, 140), V(200, 190), level.FrenDown, level.FrenUp, new Color(0.45f, 0.1f, 0.08f, 0.7f));
         level.sol = UiKit.HoldButton(engine, "sol", c, UiIcon.ArrowLeft, BottomLeft, V(140, 150), V(200, 200), level.SolDown, level.SolUp);
         level.sag = UiKit.HoldButton(engine, "sag", c, UiIcon.ArrowRight, BottomLeft, V(370, 150), V(200, 200), level.SagDown, level.SagUp);
