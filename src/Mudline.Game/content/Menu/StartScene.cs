@@ -65,6 +65,7 @@ public static class StartScene
         var orbit = camera.AddComponent(new vx_CameraOrbitx
         {
             Target = focus.Transform, DistanceClamp = new Vector2(5f, 12f), YLimitClamp = new Vector2(2f, 40f), AutoRotSpeed = 4f,
+            FadeTexture = UiTexture.Solid(new Color(0.04f, 0.05f, 0.06f)),
         });
 
         var dragCanvas = engine.CreateObject("drag canvas");
