@@ -113,6 +113,33 @@ public sealed partial class sahne_ayarlar
         yield return async;
     }
 
+    /// <summary>Skips the tutorial: back to the menu with the starter truck, the tutorial marked done.</summary>
+    public void skiip()
+    {
+        Load_panel?.SetActive(true);
+        LeaveTutorial();
+        Store.Set(Keys.tutorial, 7);
+        Engine.Scenes.Load(0);
+    }
+
+    /// <summary>The tutorial's end: back to the menu with the starter truck.</summary>
+    public void tutorialbitti()
+    {
+        LeaveTutorial();
+        Engine.Scenes.Load(0);
+    }
+
+    void LeaveTutorial()
+    {
+        su?.SetActive(false);
+        cam = false;
+        bek = false;
+        // The starter truck's index (a plain 0 would hand the player a truck they do not own).
+        Store.Set(Keys.arac_no, TruckIndexes.Starter);
+        Engine.FindWithTag(Singleton.CarrierTag)?.Destroy(0.2f);
+        Truck()?.GameObject.SetActive(false);
+    }
+
     public void multi_don()
     {
         Time.Scale = 0.9f;

@@ -247,3 +247,23 @@ public class LevelControllerTests
         Assert.False(level.vitesIleri!.ActiveSelf); // no gear buttons in a career level
     }
 }
+
+public class TutorialExitTests
+{
+    [Fact]
+    public void Skipping_the_tutorial_goes_back_to_the_menu_with_the_starter_truck_and_the_tutorial_done()
+    {
+        using var f = new LevelFixture(keys: s => s.Set(Keys.tutorial, 1));
+        f.Engine.Scenes.Register(0, "menu", _ => { });
+        f.Run(0.05f);
+        Assert.True(f.Level.egitim);
+        Assert.True(f.Level.Skip!.ActiveSelf);
+        Assert.Equal(TruckIndexes.Starter, f.Level.arac);
+        f.Level.skiip();
+        f.Run(0.5f);
+        Assert.Equal(0, f.Engine.Scenes.ActiveIndex);
+        Assert.Equal(7, f.Store.Get(Keys.tutorial));
+        Assert.Equal(TruckIndexes.Starter, f.Store.Get(Keys.arac_no));
+        Assert.Empty(f.Engine.FindAllWithTag(Singleton.CarrierTag));
+    }
+}

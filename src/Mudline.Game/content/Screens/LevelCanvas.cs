@@ -68,7 +68,7 @@ public static class LevelCanvas
         level.benzin_doldur_panel = FuelOutPanel(engine, c, level);
         level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => level.ReklamPanel!.SetActive(false), UiKit.ButtonColor)).panel;
         level.Load_panel = LoadCover(engine, c);
-        level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), () => { }).GameObject;
+        level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), level.skiip).GameObject;
         level.Skip.SetActive(false);
         level.izle_panel = Dialog(engine, c, "izle_panel", "CONTINUE FROM THE CHECKPOINT?", ("CLOSE", () => level.izle_panel!.SetActive(false), UiKit.ButtonColor)).panel;
         return canvas;
