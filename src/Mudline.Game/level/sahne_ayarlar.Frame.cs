@@ -3,6 +3,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.State;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Level;
 
@@ -38,8 +39,20 @@ public sealed partial class sahne_ayarlar
         var truck = Truck();
         if (truck == null) return;
         SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
-        float wheelSpin = truck.Wheels.Length > 0 ? truck.Wheels[0].GetComponent<Rigidbody>()?.AngularVelocity.Length() ?? 0f : 0f;
-        SetText(Panel_hiz, $"{(int)(wheelSpin * 3.06f)} KM/H");
+        SetText(Panel_hiz, $"{SpeedReadout(truck)} KM/H");
+    }
+
+    /// <summary>
+    /// The speed the first wheel's spin means, in km/h: its angular speed times its radius. (A fixed factor of
+    /// 3.06 only fits a wheel of 0.85 m; the trucks' wheels differ.)
+    /// </summary>
+    public static int SpeedReadout(truckk_yeni truck)
+    {
+        if (truck.Wheels.Length == 0) return 0;
+        var wheel = truck.Wheels[0];
+        float spin = wheel.GetComponent<Rigidbody>()?.AngularVelocity.Length() ?? 0f;
+        float radius = wheel.GetComponent<CylinderCollider>()?.Radius ?? 0.85f;
+        return (int)(spin * radius * 3.6f);
     }
 
     void RunClock()

@@ -267,3 +267,17 @@ public class TutorialExitTests
         Assert.Empty(f.Engine.FindAllWithTag(Singleton.CarrierTag));
     }
 }
+
+public class SpeedReadoutTests
+{
+    [Fact]
+    public void The_speed_read_out_is_the_trucks_speed_in_km_per_hour()
+    {
+        using var rig = new Mudline.Game.Tests.Truck.DrivingRig(Mudline.Game.Content.Trucks.TruckDesigns.All[0], flat: 400f);
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        rig.Run(8f);
+        float kmh = rig.Speed * 3.6f;
+        Assert.InRange(sahne_ayarlar.SpeedReadout(rig.Truck), kmh * 0.85f, kmh * 1.15f);
+    }
+}
