@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Engine.Synthesis;
 using Mudline.Game.Cameras;
+using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Terrain;
 using Mudline.Game.Level;
 
@@ -28,7 +29,8 @@ sealed class LevelRig
         orbit.Vertical = 18f; // looking down on the truck a little
         camera.AddComponent(new ChaseCamera { Enabled = false });
         camera.AddComponent(new CarChaseManager { Enabled = false });
-        DragArea(engine, orbit);
+        var drag = UiKit.DragArea(engine);
+        drag.GameObject.AddComponent(new TouchControl { UI_Element = drag, CameraOrbit = orbit });
         var level = new sahne_ayarlar { aud = InterfaceSounds.Countdown() };
 
         var spots = land.Spots;
@@ -61,20 +63,6 @@ sealed class LevelRig
         camera.AddComponent(level);
         camera.AddComponent<DesktopControls>();
         return new LevelRig { Level = level };
-    }
-
-    /// <summary>The whole screen behind the controls: dragging on it turns the orbit camera.</summary>
-    static void DragArea(Engine.Engine engine, vx_CameraOrbit orbit)
-    {
-        var canvas = engine.CreateObject("drag canvas");
-        canvas.AddComponent(new Canvas { SortOrder = -1 });
-        var area = engine.CreateObject("drag area", canvas.Transform);
-        var rect = area.AddComponent(new UiRect());
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var image = area.AddComponent(new UiImage { Color = Color.Clear });
-        canvas.AddComponent(new TouchControl { UI_Element = image, CameraOrbit = orbit });
     }
 
     static GameObject Marker(Engine.Engine engine, string name, LandscapeSpot spot)

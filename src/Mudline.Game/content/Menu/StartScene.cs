@@ -68,11 +68,8 @@ public static class StartScene
             FadeTexture = UiTexture.Solid(new Color(0.04f, 0.05f, 0.06f)),
         });
 
-        var dragCanvas = engine.CreateObject("drag canvas");
-        dragCanvas.AddComponent(new Canvas { SortOrder = -1 });
-        var area = UiKit.Fill(engine, "drag area", dragCanvas.Transform);
-        var image = area.AddComponent(new UiImage { Color = Color.Clear });
-        dragCanvas.AddComponent(new TouchControlx { UI_Element = image, CameraOrbit = orbit });
+        var drag = UiKit.DragArea(engine);
+        drag.GameObject.AddComponent(new TouchControlx { UI_Element = drag, CameraOrbit = orbit });
 
         StartMenu.Build(engine);
         Carrier.Create(engine);

@@ -38,6 +38,14 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>An invisible area over the whole screen, behind every other canvas, that takes the drags there.</summary>
+    public static UiImage DragArea(Engine.Engine engine)
+    {
+        var canvas = Canvas(engine, "drag canvas", sortOrder: -1);
+        var area = Fill(engine, "drag area", canvas.Transform);
+        return area.AddComponent(new UiImage { Color = Color.Clear });
+    }
+
     public static UiImage Image(GameObject o, Color color, float radius = 0f) =>
         o.AddComponent(new UiImage { Color = color, Sprite = radius > 0f ? UiSprite.RoundedRectangle(radius) : UiSprite.Rectangle });
 

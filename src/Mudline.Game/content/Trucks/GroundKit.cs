@@ -31,6 +31,9 @@ static class GroundKit
                 parcalar = Clods(engine, root, wheel.Name),
                 nokta = marker,
                 clip = rolling,
+                // Our wheels spin three to five times faster than the dust factors were made for: a cap keeps
+                // the cloud a trail behind the truck rather than a fog around it.
+                maxParticles = 900,
             });
             var spring = engine.CreateObject("suspension", wheel.Transform);
             spring.AddComponent(Spatial(0.8f));
@@ -68,7 +71,7 @@ static class GroundKit
         o.AddComponent(new ParticleSystem
         {
             StartSpeed = 0f, EmissionRate = 0f, StartLifetime = 0f, StartSize = 0f,
-            StartColor = new Color(1f, 1f, 1f, 0.06f),
+            StartColor = new Color(1f, 1f, 1f, 0.045f),
             GravityModifier = -0.02f,
             SimulationSpace = ParticleSpace.World,
             ShapeAngle = 60f, ShapeRadius = 0.3f,
