@@ -28,17 +28,29 @@ public static class StartScene
         sun.Transform.Rotation = Rotations.Euler(40f, 150f, 0f);
         settings.Sun = sun.AddComponent(new Light { Type = LightType.Directional, Intensity = 1f, Color = new Color(1f, 0.95f, 0.87f), Shadows = LightShadows.Soft });
 
-        var ground = engine.CreateObject("showroom floor");
-        ground.AddComponent(new MeshRenderer
+        var floor = engine.CreateObject("showroom floor");
+        floor.AddComponent(new MeshRenderer
         {
-            Mesh = Meshes.Cylinder(9f, 0.2f, 48),
+            Mesh = Meshes.Cylinder(7f, 0.2f, 48),
             Material = new Material(Color.White)
             {
-                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.32f, 0.27f, 0.2f), ColorB = new Color(0.45f, 0.38f, 0.28f), Cells = 12, Octaves = 4 },
-                Tiling = new Vector2(0.25f),
+                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.36f, 0.36f, 0.35f), ColorB = new Color(0.48f, 0.47f, 0.45f), Cells = 10, Octaves = 3 },
+                Tiling = new Vector2(0.3f),
+                Smoothness = 0.2f,
             },
         });
-        ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        var field = engine.CreateObject("field");
+        field.AddComponent(new MeshRenderer
+        {
+            Mesh = Meshes.Plane(400f, 400f),
+            Material = new Material(Color.White)
+            {
+                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.22f, 0.36f, 0.14f), ColorB = new Color(0.36f, 0.5f, 0.2f), Cells = 16, Octaves = 4 },
+                Tiling = new Vector2(0.05f),
+            },
+        });
+        field.Transform.Position = new Vector3(0f, -0.15f, 0f);
 
         var show = engine.CreateObject("truck on show");
         var design = TruckDesigns.All[0];
