@@ -3,6 +3,7 @@ using Mudline.Game.Content.Levels;
 using Mudline.Game.Content.Menu;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Terrain;
+using Mudline.Game.Level;
 
 namespace Mudline.Game;
 
@@ -12,16 +13,16 @@ public static class GameScenes
     public static void Register(Engine.Engine engine)
     {
         var scenes = engine.Scenes;
-        scenes.Register(StartScene.BuildIndex, "start", StartScene.Build);
-        scenes.Register(1, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap(), fuelCanisters: true));
-        scenes.Register(LoadingScene.BuildIndex, "loading", LoadingScene.Build);
+        scenes.Register(SceneIndex.Menu, "start", StartScene.Build);
+        scenes.Register(SceneIndex.MainMap, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap(), fuelCanisters: true));
+        scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         scenes.Register(3, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
         scenes.Register(4, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));
         scenes.Register(5, "swampy forest", e => LevelScene.Build(e, LandscapeRecipes.SwampyForest()));
         scenes.Register(6, "quarry", e => LevelScene.Build(e, LandscapeRecipes.Quarry()));
         scenes.Register(7, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
         scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
-        scenes.Register(10, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
+        scenes.Register(SceneIndex.Race, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
         Content.TestTrack.TestTrackScene.Register(engine);
         Content.Gallery.WidgetGallery.Register(engine);
     }

@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game;
@@ -14,7 +15,7 @@ public static class GameStart
     /// </summary>
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
-        if (scene == RaceScene)
+        if (scene == SceneIndex.Race)
         {
             Profile.InitialiseIfFresh(store, DeviceInfo.Read());
             store.Set(Keys.oyun_modu, 8);
@@ -24,8 +25,6 @@ public static class GameStart
         Profile.InitialiseIfFresh(store, DeviceInfo.Read());
         if (store.Get(Keys.oyun_modu) is not (2 or 4 or 6 or 8)) store.Set(Keys.oyun_modu, 2);
     }
-
-    const int RaceScene = 10;
 
     static bool IsLevelScene(int scene) => scene is 1 or (>= 3 and <= 8);
 }

@@ -13,9 +13,6 @@ namespace Mudline.Game.Level;
 public sealed class Singleton : Component
 {
     public const string CarrierTag = "silinmicek";
-    public const int RaceScene = 10;
-    public const int MenuScene = 0;
-    public const int LoadingScene = 2;
     /// <summary>"suankisahne" once no restart is pending.</summary>
     public const int NoRestart = 20;
 
@@ -33,7 +30,7 @@ public sealed class Singleton : Component
 
     protected override void Start()
     {
-        if (Engine.Scenes.ActiveIndex == RaceScene || velmar != 0) return;
+        if (Engine.Scenes.ActiveIndex == SceneIndex.Race || velmar != 0) return;
         velmar = 1;
         GameObject.DontDestroyOnLoad();
     }
@@ -41,8 +38,8 @@ public sealed class Singleton : Component
     protected override void Update()
     {
         int scene = Engine.Scenes.ActiveIndex;
-        if (scene == RaceScene) return;
-        if (scene != MenuScene && scene != LoadingScene && calisti && sahne_ayarlar.Of(Engine) is { } level)
+        if (scene == SceneIndex.Race) return;
+        if (scene != SceneIndex.Menu && scene != SceneIndex.Loading && calisti && sahne_ayarlar.Of(Engine) is { } level)
         {
             var canvas = Engine.Find("Canvas-1");
             var wheel = canvas != null && canvas.Transform.ChildCount > 11 ? canvas.Transform.GetChild(11).GameObject : null;
@@ -56,7 +53,7 @@ public sealed class Singleton : Component
             level.Start1();
             calisti = false;
         }
-        if (scene == MenuScene) calisti = true;
+        if (scene == SceneIndex.Menu) calisti = true;
         if (Engine.Store.Get(Keys.suankisahne) == scene)
         {
             calisti = true;

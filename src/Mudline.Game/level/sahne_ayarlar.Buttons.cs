@@ -68,7 +68,7 @@ public sealed partial class sahne_ayarlar
     {
         panel_pause?.SetActive(true);
         bg_panel_pause?.SetActive(true);
-        if (Engine.Scenes.ActiveIndex != 10) Time.Scale = 0f;
+        if (Engine.Scenes.ActiveIndex != SceneIndex.Race) Time.Scale = 0f;
     }
 
     public void devam()
@@ -109,7 +109,7 @@ public sealed partial class sahne_ayarlar
 
     System.Collections.IEnumerator anamenux()
     {
-        async = Engine.Scenes.LoadAsync(0);
+        async = Engine.Scenes.LoadAsync(SceneIndex.Menu);
         yield return async;
     }
 
@@ -119,14 +119,14 @@ public sealed partial class sahne_ayarlar
         Load_panel?.SetActive(true);
         LeaveTutorial();
         Store.Set(Keys.tutorial, 7);
-        Engine.Scenes.Load(0);
+        Engine.Scenes.Load(SceneIndex.Menu);
     }
 
     /// <summary>The tutorial's end: back to the menu with the starter truck.</summary>
     public void tutorialbitti()
     {
         LeaveTutorial();
-        Engine.Scenes.Load(0);
+        Engine.Scenes.Load(SceneIndex.Menu);
     }
 
     void LeaveTutorial()
@@ -143,10 +143,10 @@ public sealed partial class sahne_ayarlar
     public void multi_don()
     {
         Time.Scale = 0.9f;
-        Engine.Scenes.Load(0);
+        Engine.Scenes.Load(SceneIndex.Menu);
     }
 
-    public void geri() => Engine.Scenes.Load(0);
+    public void geri() => Engine.Scenes.Load(SceneIndex.Menu);
 
     /// <summary>Stops the engine if it runs and puts the truck away before the scene is left.</summary>
     void LeaveTruck(bool linearDragZero)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mudline.Engine;
+using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Menu;
@@ -10,8 +11,6 @@ namespace Mudline.Game.Menu;
 /// </summary>
 public sealed class StartScreen : Component
 {
-    public const int LoadingScene = 2;
-
     public UiText? LevelLabel, DaylightLabel, WeatherLabel, GearboxLabel, DifficultyLabel;
 
     static readonly string[] Weathers = ["CLEAR", "RAIN", "SNOW", "FOG"];
@@ -74,7 +73,7 @@ public sealed class StartScreen : Component
     void Play(int requestedMode)
     {
         Store.Set(Keys.oyun_modu, requestedMode);
-        Engine.Scenes.Load(LoadingScene);
+        Engine.Scenes.Load(SceneIndex.Loading);
     }
 
     void Show()

@@ -10,8 +10,6 @@ namespace Mudline.Game.Content.Menu;
 /// <summary>Scene 0: the start screen over a truck on show, and the truck carrier.</summary>
 public static class StartScene
 {
-    public const int BuildIndex = 0;
-
     public static void Build(Engine.Engine engine)
     {
         var settings = engine.Render.Settings;

@@ -7,8 +7,6 @@ namespace Mudline.Game.Content.Screens;
 /// <summary>Scene 2: a dark screen with the progress bar and percentage of the level being loaded.</summary>
 public static class LoadingScene
 {
-    public const int BuildIndex = 2;
-
     public static void Build(Engine.Engine engine)
     {
         var camera = engine.CreateObject("Main Camera");
