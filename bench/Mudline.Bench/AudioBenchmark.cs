@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Engine.Synthesis;
+using Mudline.Game.Content.Sounds;
 
 namespace Mudline.Bench;
 
@@ -21,7 +22,7 @@ sealed class AudioBenchmark : IBenchmark
             TruckSounds.TyreOnDirt(0), TruckSounds.TyreOnGravel(0), WorldSounds.Rain(), WorldSounds.Wind(),
         };
         Console.WriteLine($"synthesize the 8 loops at first use ({clips.Sum(c => c.Length):0} s of sound): {cold.Elapsed.TotalMilliseconds:0} ms");
-        using var e = new Engine.Engine(new EngineOptions { SimulatedClock = true });
+        using var e = new GameLoop(new EngineOptions { SimulatedClock = true });
         var sources = new List<AudioSource>();
         e.Scenes.Register(0, "bench", en =>
         {

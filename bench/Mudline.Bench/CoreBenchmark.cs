@@ -15,7 +15,7 @@ sealed class CoreBenchmark : IBenchmark
 
     public void Run()
     {
-        using (var e = new Engine.Engine(new EngineOptions { SimulatedClock = true }))
+        using (var e = new GameLoop(new EngineOptions { SimulatedClock = true }))
         {
             e.Scenes.Register(0, "bench", en =>
             {

@@ -32,7 +32,7 @@ sealed class GameBenchmark : IBenchmark
             engine.Store.Set(Keys.oyun_modu, 2);
             engine.Scenes.Load(1);
             HeadlessHost.Run(engine, 6 * 60);
-            var level = sahne_ayarlar.Of(engine)!;
+            var level = LevelController.Of(engine)!;
             level.CalistirDown();
             HeadlessHost.Run(engine, 10);
             level.CalistirUp();
@@ -50,9 +50,9 @@ sealed class GameBenchmark : IBenchmark
         }
     }
 
-    static Engine.Engine NewEngine()
+    static GameLoop NewEngine()
     {
-        var engine = new Engine.Engine(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
+        var engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
         Profile.Initialise(engine.Store, engine.Device);
         engine.Store.Set(Keys.tutorial, 7);
         GameScenes.Register(engine);

@@ -5,7 +5,6 @@ using JVector = Jitter2.LinearMath.JVector;
 
 namespace Mudline.Bench;
 
-using Engine = Mudline.Engine.Engine;
 
 /// <summary>
 /// The physics step with the jointed truck driving on a square-kilometre terrain: one truck; sixteen
@@ -50,14 +49,14 @@ sealed class PhysicsBench : IBenchmark
         alone.Engine.Dispose();
     }
 
-    sealed record Scene(Engine Engine, JointedVehicle Truck);
+    sealed record Scene(GameLoop Engine, JointedVehicle Truck);
 
     static Heightfield Hills() => Heightfield.FromFunction(501, 501, 2f, (x, z) =>
         6f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f) + 2f * MathF.Sin(x * 0.07f + z * 0.05f));
 
     static Scene Build(int trucks)
     {
-        var engine = new Engine(new EngineOptions { SimulatedClock = true });
+        var engine = new GameLoop(new EngineOptions { SimulatedClock = true });
         var ground = engine.CreateObject("terrain");
         ground.Transform.Position = new Vector3(-500, 0, -500);
         var terrain = ground.AddComponent(new TerrainCollider { Heightfield = Hills(), Material = new PhysicsMaterial("ground", 1f) });

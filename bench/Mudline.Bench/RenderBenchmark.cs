@@ -3,7 +3,7 @@ using System.Numerics;
 using Mudline.Desktop;
 using Mudline.Engine;
 using Mudline.Game;
-using Mudline.Game.Content.TestTrack;
+using Mudline.Game.Content.DevScenes.TestTrack;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -30,7 +30,7 @@ sealed class RenderBenchmark : IBenchmark
         string folder = Directory.CreateTempSubdirectory("mudline-bench-").FullName;
         try
         {
-            using var engine = new Engine.Engine(new EngineOptions { DataFolder = folder, RandomSeed = 1 });
+            using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1 });
             GameScenes.Register(engine);
             engine.Scenes.Load(TestTrackScene.BuildIndex);
             engine.Time.TargetFrameRate = 0;
@@ -73,7 +73,7 @@ sealed class RenderBenchmark : IBenchmark
     }
 
     /// <summary>One frame: clear, every renderer's mesh drawn through raylib with the scene's lighting, flip.</summary>
-    static unsafe Action BareLoop(Engine.Engine engine, SceneRenderer renderer)
+    static unsafe Action BareLoop(GameLoop engine, SceneRenderer renderer)
     {
         var camera = engine.Render.MainCamera!;
         var lit = new LitShader();

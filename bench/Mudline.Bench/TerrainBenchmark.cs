@@ -1,4 +1,5 @@
-using Mudline.Game.Content.Terrain;
+using Mudline.Game.Terrain;
+using Mudline.Game.Content.Landscapes;
 
 namespace Mudline.Bench;
 

@@ -13,7 +13,7 @@ sealed class UiBenchmark : IBenchmark
 
     public void Run()
     {
-        using var e = new Engine.Engine(new EngineOptions { SimulatedClock = true });
+        using var e = new GameLoop(new EngineOptions { SimulatedClock = true });
         e.Scenes.Register(0, "menu", Build);
         e.Scenes.Load(0);
         e.Input.Feed.ScreenWidth = 1920;
@@ -67,7 +67,7 @@ sealed class UiBenchmark : IBenchmark
         Console.WriteLine($"allocated per frame (routing + draw list): {(GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0:0} bytes");
     }
 
-    static void Build(Engine.Engine e)
+    static void Build(GameLoop e)
     {
         var canvas = e.CreateObject("Menu").AddComponent<Canvas>();
         for (int p = 0; p < 10; p++)

@@ -2,15 +2,16 @@ using Mudline.Engine;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Content.Menu;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Content.Terrain;
+using Mudline.Game.Terrain;
 using Mudline.Game.Level;
+using Mudline.Game.Content.Landscapes;
 
 namespace Mudline.Game;
 
 /// <summary>Registers every scene of the game with the engine, by build index.</summary>
 public static class GameScenes
 {
-    public static void Register(Engine.Engine engine)
+    public static void Register(GameLoop engine)
     {
         var scenes = engine.Scenes;
         scenes.Register(SceneIndex.Menu, "start", StartScene.Build);
@@ -23,7 +24,7 @@ public static class GameScenes
         scenes.Register(7, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
         scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
         scenes.Register(SceneIndex.Race, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
-        Content.TestTrack.TestTrackScene.Register(engine);
-        Content.Gallery.WidgetGallery.Register(engine);
+        Content.DevScenes.TestTrack.TestTrackScene.Register(engine);
+        Content.DevScenes.Gallery.WidgetGallery.Register(engine);
     }
 }

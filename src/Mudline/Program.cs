@@ -27,7 +27,7 @@ static class Program
 
         string dataFolder = options.ProfileFolder != null ? Path.GetFullPath(options.ProfileFolder) : DataPaths.DefaultDataFolder();
         var log = new EngineLog(Path.Combine(dataFolder, "mudline.log"));
-        using var engine = new Engine.Engine(new EngineOptions
+        using var engine = new GameLoop(new EngineOptions
         {
             Log = log,
             Store = SettingsStore.Open(Path.Combine(dataFolder, "settings.db"), log),

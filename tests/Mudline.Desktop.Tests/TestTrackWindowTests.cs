@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game;
-using Mudline.Game.Content.TestTrack;
+using Mudline.Game.Content.DevScenes.TestTrack;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -15,7 +15,7 @@ public class TestTrackWindowTests
         string folder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "test-track.png");
         using var display = TestDisplay.Acquire();
-        using var engine = new Engine.Engine(new EngineOptions { DataFolder = folder, RandomSeed = 3 });
+        using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3 });
         GameScenes.Register(engine);
         engine.Scenes.Load(TestTrackScene.BuildIndex);
         using (var host = new DesktopHost(engine, new DesktopOptions { Frames = 40, ScreenshotFile = shot }))

@@ -31,7 +31,7 @@ public sealed unsafe class AudioOutput : IDisposable
     /// <summary>False when there is no sound device: the game runs silent.</summary>
     public bool Playing { get; private set; }
 
-    public static AudioOutput Open(Engine.Engine engine)
+    public static AudioOutput Open(GameLoop engine)
     {
         if (Volatile.Read(ref feeding) != null) throw new InvalidOperationException("the sound device is already being fed");
         Raylib.InitAudioDevice();

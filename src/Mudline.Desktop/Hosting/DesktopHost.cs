@@ -24,7 +24,7 @@ public sealed record DesktopOptions
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    readonly Engine.Engine engine;
+    readonly GameLoop engine;
     readonly DesktopOptions options;
     SceneRenderer? renderer;
     EdgeSmoothing? smoothing;
@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     int windowedWidth, windowedHeight;
     bool screenshotRequested;
 
-    public DesktopHost(Engine.Engine engine, DesktopOptions options)
+    public DesktopHost(GameLoop engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;

@@ -11,7 +11,7 @@ namespace Mudline.Desktop;
 /// </summary>
 public sealed class InputReader
 {
-    public void Read(Engine.Engine engine)
+    public void Read(GameLoop engine)
     {
         var feed = engine.Input.Feed;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

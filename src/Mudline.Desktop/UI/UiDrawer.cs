@@ -27,7 +27,7 @@ public sealed class UiDrawer : IDisposable
     }
 
     /// <summary>Paints this frame's UI; also hands the engine the widths of the font it draws with.</summary>
-    public void Draw(Engine.Engine engine)
+    public void Draw(GameLoop engine)
     {
         engine.Ui.Font = font.Metrics;
         Rlgl.DrawRenderBatchActive();

@@ -19,7 +19,7 @@ public sealed class Audio
     public const int SampleRate = AudioClip.SampleRate;
     public const int Channels = 2;
 
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly object gate = new();
     readonly Mixer mixer = new();
     readonly List<AudioSource> sources = new();
@@ -30,7 +30,7 @@ public sealed class Audio
     bool pulled;
     bool disposed;
 
-    internal Audio(Engine engine) => this.engine = engine;
+    internal Audio(GameLoop engine) => this.engine = engine;
 
     /// <summary>The global volume, 0 to 1: the menu's sound switch.</summary>
     public float Volume

@@ -22,7 +22,7 @@ public abstract partial class Component
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
-    public Engine Engine => GameObject.Engine;
+    public GameLoop Engine => GameObject.Engine;
     public Time Time => GameObject.Engine.Time;
     public EngineLog Log => GameObject.Engine.Log;
     public string Name => GameObject.Name;

@@ -12,7 +12,7 @@ public sealed class GameObject
     string tag = Untagged;
     int layer;
 
-    internal GameObject(Engine engine, string name, Scene scene)
+    internal GameObject(GameLoop engine, string name, Scene scene)
     {
         Engine = engine;
         this.name = name;
@@ -20,7 +20,7 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
-    public Engine Engine { get; }
+    public GameLoop Engine { get; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public IReadOnlyList<Component> Components => components;

@@ -16,7 +16,7 @@ namespace Mudline.Engine;
 /// </summary>
 sealed class Lifecycle
 {
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly PhaseList[] phases =
     {
         new(Phase.FixedUpdate), new(Phase.Update), new(Phase.LateUpdate), new(Phase.Gui),
@@ -27,7 +27,7 @@ sealed class Lifecycle
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<(GameObject target, double at)> delayedDestroy = new();
 
-    public Lifecycle(Engine engine) => this.engine = engine;
+    public Lifecycle(GameLoop engine) => this.engine = engine;
 
     public int Count(Phase phase) => phases[(int)phase].Count;
 

@@ -6,7 +6,7 @@ public static class HeadlessHost
     public const float DefaultFrameTime = 1f / 60f;
 
     /// <summary>Runs up to <paramref name="frames"/> frames (until the game quits); returns how many ran.</summary>
-    public static int Run(Engine engine, int frames, float frameTime = DefaultFrameTime)
+    public static int Run(GameLoop engine, int frames, float frameTime = DefaultFrameTime)
     {
         int n = 0;
         while (n < frames && !engine.QuitRequested)

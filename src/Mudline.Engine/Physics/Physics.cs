@@ -17,7 +17,7 @@ public sealed partial class Physics : IDisposable
     /// <summary>A layer mask that takes in every layer.</summary>
     public const int AllLayers = -1;
 
-    readonly Engine engine;
+    readonly GameLoop engine;
     internal readonly World World;
     internal readonly CollisionMatrix Matrix = new();
     internal readonly ContactEvents Contacts;
@@ -35,7 +35,7 @@ public sealed partial class Physics : IDisposable
     int solverIterations = 6;
     int substeps = 4;
 
-    internal Physics(Engine engine)
+    internal Physics(GameLoop engine)
     {
         this.engine = engine;
         World = new World

@@ -9,10 +9,10 @@ namespace Mudline.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly ConditionalWeakTable<Scene, RenderSettings> settings = new();
 
-    internal RenderWorld(Engine engine) => this.engine = engine;
+    internal RenderWorld(GameLoop engine) => this.engine = engine;
 
     public QualitySettings Quality { get; } = new();
 

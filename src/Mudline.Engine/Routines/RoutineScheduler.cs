@@ -8,11 +8,11 @@ namespace Mudline.Engine;
 /// </summary>
 sealed class RoutineScheduler
 {
-    readonly Engine engine;
+    readonly GameLoop engine;
     List<Routine> running = new();
     List<Routine> next = new();
 
-    public RoutineScheduler(Engine engine) => this.engine = engine;
+    public RoutineScheduler(GameLoop engine) => this.engine = engine;
 
     public int Count => running.Count;
 

@@ -6,7 +6,7 @@ namespace Mudline.Engine;
 /// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
 /// of work, so that a background load can spread the building over frames. A builder may yield nothing.
 /// </summary>
-public delegate IEnumerable<float> SceneBuilder(Engine engine);
+public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 
 /// <summary>Scenes by build index; loads at once or in the background; keeps persistent objects.</summary>
 public sealed class SceneManager
@@ -14,12 +14,12 @@ public sealed class SceneManager
     /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
     public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
 
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly Dictionary<int, (string name, SceneBuilder build)> builders = new();
     SceneLoad? background;
     int? pendingImmediate;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameLoop engine)
     {
         this.engine = engine;
         Active = new Scene(-1, "", live: true);
@@ -35,7 +35,7 @@ public sealed class SceneManager
 
     public void Register(int buildIndex, string name, SceneBuilder builder) => builders[buildIndex] = (name, builder);
 
-    public void Register(int buildIndex, string name, Action<Engine> builder) =>
+    public void Register(int buildIndex, string name, Action<GameLoop> builder) =>
         Register(buildIndex, name, e => Once(builder, e));
 
     public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
@@ -171,7 +171,7 @@ public sealed class SceneManager
         foreach (var c in o.Transform.Children) SetScene(c.GameObject, scene);
     }
 
-    static IEnumerable<float> Once(Action<Engine> builder, Engine e)
+    static IEnumerable<float> Once(Action<GameLoop> builder, GameLoop e)
     {
         builder(e);
         yield break;

@@ -18,7 +18,7 @@ public sealed class Gui
     static readonly Color FieldColor = new(0.03f, 0.04f, 0.05f, 0.92f);
     static readonly Color Accent = new(0.96f, 0.6f, 0.12f);
 
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly UiDrawList list = new();
     readonly List<TextLine> lines = new();
     int nextId, hot = -1, focus = -1, caret;
@@ -27,7 +27,7 @@ public sealed class Gui
     Vector2 mouse;
     bool pressed, released, held;
 
-    internal Gui(Engine engine) => this.engine = engine;
+    internal Gui(GameLoop engine) => this.engine = engine;
 
     /// <summary>What this frame's calls drew, in order.</summary>
     public UiDrawList DrawList => list;

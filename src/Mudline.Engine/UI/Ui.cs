@@ -9,7 +9,7 @@ namespace Mudline.Engine;
 /// </summary>
 public sealed class Ui
 {
-    readonly Engine engine;
+    readonly GameLoop engine;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
     readonly List<UiGraphic> graphics = new();
@@ -21,7 +21,7 @@ public sealed class Ui
     FontMetrics font = FontMetrics.Approximate;
     Vector2 screenSize;
 
-    internal Ui(Engine engine)
+    internal Ui(GameLoop engine)
     {
         this.engine = engine;
         router = new PointerRouter(this);

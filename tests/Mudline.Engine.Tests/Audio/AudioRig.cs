@@ -10,13 +10,13 @@ sealed class AudioRig : IDisposable
 
     public AudioRig()
     {
-        Engine = new Engine(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
+        Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
         Engine.Scenes.Register(0, "audio", _ => { });
         Engine.Scenes.Load(0);
         Listener = Engine.CreateObject("camera").AddComponent<AudioListener>();
     }
 
-    public Engine Engine { get; }
+    public GameLoop Engine { get; }
     public AudioListener Listener { get; }
 
     public AudioSource Source(AudioClip clip, Vector3? at = null, bool loop = true, Action<AudioSource>? setUp = null)
@@ -65,21 +65,7 @@ sealed class AudioRig : IDisposable
 
     public static float Rms(ReadOnlySpan<float> s) => Pcm.Rms(s);
 
-    /// <summary>Frequency from the rising zero crossings, interpolated between samples.</summary>
-    public static double Frequency(float[] s)
-    {
-        double first = -1, last = -1;
-        int crossings = 0;
-        for (int i = 1; i < s.Length; i++)
-        {
-            if (!(s[i - 1] < 0f && s[i] >= 0f)) continue;
-            double at = i - 1 + s[i - 1] / (s[i - 1] - s[i]);
-            if (first < 0) first = at;
-            else crossings++;
-            last = at;
-        }
-        return crossings == 0 ? 0 : crossings * Rate / (last - first);
-    }
+    public static double Frequency(float[] s) => Pcm.Frequency(s);
 
     /// <summary>The largest jump between neighbouring samples.</summary>
     public static float LargestStep(ReadOnlySpan<float> s)

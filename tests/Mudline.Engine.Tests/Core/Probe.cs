@@ -24,10 +24,10 @@ sealed class Probe : Component
 
 static class TestEngines
 {
-    public static Engine Create() => new(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
+    public static GameLoop Create() => new(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
 
     /// <summary>An engine with an empty scene 0 loaded, ready for objects.</summary>
-    public static Engine WithEmptyScene()
+    public static GameLoop WithEmptyScene()
     {
         var e = Create();
         e.Scenes.Register(0, "empty", _ => { });

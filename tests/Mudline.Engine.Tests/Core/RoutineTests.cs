@@ -9,13 +9,13 @@ public class RoutineTests
     {
     }
 
-    static (Engine engine, Host host) Setup()
+    static (GameLoop engine, Host host) Setup()
     {
         var e = TestEngines.WithEmptyScene();
         return (e, e.CreateObject("host").AddComponent<Host>());
     }
 
-    static IEnumerator Marks(List<double> marks, Func<object?> wait, Engine e, int count)
+    static IEnumerator Marks(List<double> marks, Func<object?> wait, GameLoop e, int count)
     {
         for (int i = 0; i < count; i++)
         {

@@ -4,7 +4,7 @@ namespace Mudline.Engine.Tests.Core;
 
 public class SceneTests
 {
-    static Engine WithScenes(Action<Engine>? zero = null)
+    static GameLoop WithScenes(Action<GameLoop>? zero = null)
     {
         var e = TestEngines.Create();
         e.Scenes.Register(0, "menu", en => { en.CreateObject("menu object"); zero?.Invoke(en); });
@@ -13,7 +13,7 @@ public class SceneTests
     }
 
     /// <summary>A scene built in four pieces, each a separate object.</summary>
-    static IEnumerable<float> Map(Engine e)
+    static IEnumerable<float> Map(GameLoop e)
     {
         for (int i = 0; i < 4; i++)
         {

@@ -7,7 +7,7 @@ public class InputTests
 {
     const float Frame = 1f / 60f;
 
-    static Engine NewEngine() => new(new EngineOptions { SimulatedClock = true });
+    static GameLoop NewEngine() => new(new EngineOptions { SimulatedClock = true });
 
     [Fact]
     public void A_key_is_down_in_the_first_frame_it_is_held_and_up_in_the_first_frame_after()

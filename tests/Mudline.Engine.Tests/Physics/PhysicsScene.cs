@@ -5,9 +5,9 @@ namespace Mudline.Engine.Tests.Physics;
 /// <summary>An engine on a simulated clock with helpers to build physics objects and run fixed steps.</summary>
 sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene() => Engine = new Engine(new EngineOptions { SimulatedClock = true });
+    public PhysicsScene() => Engine = new GameLoop(new EngineOptions { SimulatedClock = true });
 
-    public Engine Engine { get; }
+    public GameLoop Engine { get; }
     public Mudline.Engine.Physics Physics => Engine.Physics;
     public float Step => Engine.Time.FixedDeltaTime;
 

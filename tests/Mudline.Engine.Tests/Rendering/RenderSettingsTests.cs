@@ -45,7 +45,7 @@ public class RenderSettingsTests
     [Fact]
     public void Each_scene_gets_its_own_settings_and_a_new_scene_starts_from_defaults()
     {
-        using var engine = new Engine(new EngineOptions { SimulatedClock = true });
+        using var engine = new GameLoop(new EngineOptions { SimulatedClock = true });
         engine.Scenes.Register(1, "foggy", e => e.Render.Settings.Fog = true);
         engine.Scenes.Register(2, "clear", e => e.Render.Settings.FogDensity = 0.2f);
         engine.Scenes.Load(1);

@@ -6,7 +6,7 @@ namespace Mudline.Engine.Tests.Rendering;
 /// <summary>An engine with a live empty scene, for placing render components and running frames.</summary>
 sealed class RenderTestScene : IDisposable
 {
-    public Engine Engine { get; } = new(new EngineOptions { SimulatedClock = true, RandomSeed = 5 });
+    public GameLoop Engine { get; } = new(new EngineOptions { SimulatedClock = true, RandomSeed = 5 });
 
     public RenderTestScene()
     {

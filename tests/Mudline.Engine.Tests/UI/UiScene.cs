@@ -6,13 +6,13 @@ namespace Mudline.Engine.Tests.UI;
 /// <summary>An engine with one canvas on a screen of a chosen size, and a mouse and fingers to poke it with.</summary>
 sealed class UiScene : IDisposable
 {
-    public readonly Engine Engine;
+    public readonly GameLoop Engine;
     public readonly Canvas Canvas;
     public const float Frame = 1f / 60f;
 
     public UiScene(int width = 1920, int height = 1080)
     {
-        Engine = new Engine(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
+        Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
         Engine.Scenes.Register(0, "ui", _ => { });
         Engine.Scenes.Load(0);
         Resize(width, height);

@@ -84,4 +84,20 @@ public static class Pcm
     }
 
     static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    /// <summary>Frequency from the rising zero crossings, interpolated between samples.</summary>
+    public static double Frequency(ReadOnlySpan<float> s)
+    {
+        double first = -1, last = -1;
+        int crossings = 0;
+        for (int i = 1; i < s.Length; i++)
+        {
+            if (!(s[i - 1] < 0f && s[i] >= 0f)) continue;
+            double at = i - 1 + s[i - 1] / (s[i - 1] - s[i]);
+            if (first < 0) first = at;
+            else crossings++;
+            last = at;
+        }
+        return crossings == 0 ? 0 : crossings * SampleRate / (last - first);
+    }
 }

@@ -6,7 +6,7 @@ namespace Mudline.Engine;
 public static class JointedVehicleBuilder
 {
     /// <summary>Builds the vehicle with its body at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    public static JointedVehicle Build(Engine engine, JointedVehicleDesign design, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static JointedVehicle Build(GameLoop engine, JointedVehicleDesign design, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var root = engine.CreateObject(design.Name, parent);
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -73,7 +73,7 @@ public static class JointedVehicleBuilder
         return new JointedVehicle(root, body, wheels, wheelJoints, steering.ToArray());
     }
 
-    static GameObject Part(Engine engine, string name, Transform parent, Vector3 localPosition, int layer)
+    static GameObject Part(GameLoop engine, string name, Transform parent, Vector3 localPosition, int layer)
     {
         var o = engine.CreateObject(name, parent);
         o.Transform.LocalPosition = localPosition;

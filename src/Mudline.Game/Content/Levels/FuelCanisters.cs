@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Game.Terrain;
+using Mudline.Game.Truck;
+
+namespace Mudline.Game.Content.Levels;
+
+/// <summary>Red jerrycans standing by the routes, a long drive apart; driving through one fills the tank.</summary>
+static class FuelCanisters
+{
+    /// <summary>Route length from the start to the first can, and between cans.</summary>
+    const float First = 180f, Spacing = 320f;
+    /// <summary>To the right of the route's line, where a driver keeping right runs into them.</summary>
+    const float Aside = 1.6f;
+    public const string Tag = "benzo";
+
+    public static void Place(GameLoop engine, Landscape land)
+    {
+        var parent = engine.CreateObject("benzin");
+        var mesh = Model();
+        var material = new Material(Color.White) { Name = "jerrycan", Smoothness = 0.5f };
+        foreach (var route in land.Routes)
+            foreach (var (at, along) in Spots(route))
+            {
+                var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
+                var p = at + right * Aside;
+                p.Y = land.HeightAt(p.X, p.Z);
+                var can = engine.CreateObject("Benzin", parent.Transform);
+                can.Tag = Tag;
+                can.Transform.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
+                can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+                can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
+                can.AddComponent<FuelCanister>();
+            }
+    }
+
+    /// <summary>Points every <see cref="Spacing"/> metres along a route after the first <see cref="First"/>, with the route's direction there.</summary>
+    static IEnumerable<(Vector3 At, Vector3 Along)> Spots(Vector3[] route)
+    {
+        float covered = 0f, next = First;
+        for (int i = 1; i < route.Length; i++)
+        {
+            var a = route[i - 1];
+            var b = route[i];
+            float length = Vector3.Distance(a, b);
+            while (length > 0f && covered + length >= next)
+            {
+                float t = (next - covered) / length;
+                yield return (Vector3.Lerp(a, b, t), Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z)));
+                next += Spacing;
+            }
+            covered += length;
+        }
+    }
+
+    /// <summary>A jerrycan: red body, a handle on top and a spout, 0.5 m tall.</summary>
+    static Mesh Model()
+    {
+        var red = new Color(0.78f, 0.1f, 0.07f);
+        var dark = new Color(0.2f, 0.2f, 0.2f);
+        return Meshes.Combine("jerrycan",
+            new MeshPart(Meshes.Box(new Vector3(0.36f, 0.46f, 0.17f)), Matrix4x4.CreateTranslation(0f, 0.23f, 0f), red),
+            new MeshPart(Meshes.Box(new Vector3(0.3f, 0.05f, 0.05f)), Matrix4x4.CreateTranslation(0f, 0.5f, 0f), red),
+            new MeshPart(Meshes.Cylinder(0.025f, 0.1f, 8), Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateTranslation(0.14f, 0.5f, 0f), dark));
+    }
+}

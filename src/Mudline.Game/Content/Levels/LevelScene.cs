@@ -1,0 +1,144 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Game.Cameras;
+using Mudline.Game.Content.Nature;
+using Mudline.Game.Content.Screens;
+using Mudline.Game.Terrain;
+using Mudline.Game.Content.Trucks;
+using Mudline.Game.Level;
+using Mudline.Game.State;
+using Mudline.Game.Truck;
+
+namespace Mudline.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from a landscape recipe: the ground, water, trees and rocks, the route objects where
+/// the landscape's spots are, the light rigs and skies of every daylight and weather, the main camera with
+/// the level controller, and the control canvas. Yields its progress as the pieces are made.
+/// </summary>
+public static class LevelScene
+{
+    public const int SceneryLayer = 1;
+
+    /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
+    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
+    {
+        var land = Landscape.Build(recipe);
+        yield return 0.45f;
+
+        var ground = engine.CreateObject("ground");
+        ground.Layer = SceneryLayer;
+        ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
+        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
+        ground.AddComponent(new LandscapeGround { Landscape = land });
+
+        var groundMaterial = new Material(Color.White)
+        {
+            Name = "ground",
+            Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.7f, 0.7f, 0.7f), ColorB = new Color(1.1f, 1.1f, 1.1f), Size = 256, Cells = 16, Octaves = 4 },
+            Tiling = new Vector2(1f / 6f),
+        };
+        var visuals = engine.CreateObject("terrain", null);
+        var chunks = TerrainVisuals.GroundChunks(land).ToArray();
+        foreach (var chunk in chunks)
+            Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+        visuals.AddComponent(SoftGround.Ruts(land, chunks));
+        yield return 0.6f;
+
+        var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
+        var water = engine.CreateObject("su");
+        foreach (var chunk in TerrainVisuals.WaterChunks(land))
+            Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
+        yield return 0.65f;
+
+        Props(engine, land);
+        if (fuelCanisters) FuelCanisters.Place(engine, land);
+        yield return 0.8f;
+
+        var rig = LevelRig.Build(engine, land);
+        yield return 0.9f;
+
+        LevelCanvas.Build(engine, rig.Level);
+        rig.Level.su = water;
+        var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
+        foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);
+        yield return 1f;
+    }
+
+    /// <summary>
+    /// The race scene's own trucks, one of each showroom truck by its index, standing at the first start
+    /// marker; only the one chosen is switched on. The race setup takes them from here.
+    /// </summary>
+    static TruckController[] RaceTrucks(GameLoop engine, LevelController level, Landscape land)
+    {
+        var trucks = new TruckController[TruckDesigns.All.Length];
+        var holder = engine.CreateObject("race trucks");
+        var marker = land.Spots.Bas_konum[0];
+        int chosen = Math.Clamp(engine.Store.Get(Keys.arac_no), 0, TruckDesigns.All.Length - 1);
+        for (int t = 0; t < TruckDesigns.All.Length; t++)
+        {
+            var design = TruckDesigns.All[t];
+            var truck = TruckFactory.Build(engine, design, holder.Transform);
+            truck.Transform.SetPositionAndRotation(
+                marker.Position + new Vector3(0f, design.WheelRadius - design.AxleHeight + 1f, 0f),
+                Rotations.Euler(0f, marker.YawDegrees, 0f));
+            truck.GameObject.SetActive(t == chosen);
+            level.arac_noktalar[t] = truck.Transform;
+            trucks[t] = truck;
+        }
+        level.sun_light?.SetActive(true);
+        level.gunduz = level.normal_hava = true;
+        return trucks;
+    }
+
+    static MeshRenderer Place(GameLoop engine, string name, Mesh mesh, Material material, Transform parent, bool shadows = true)
+    {
+        var o = engine.CreateObject(name, parent);
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = shadows });
+    }
+
+    /// <summary>Trees, bushes and boulders, each with a collider a truck can hit.</summary>
+    static void Props(GameLoop engine, Landscape land)
+    {
+        var meshes = new Dictionary<PropKind, Mesh[]>
+        {
+            [PropKind.Pine] = [NatureModels.Conifer()],
+            [PropKind.LeafyTree] = [NatureModels.Broadleaf()],
+            [PropKind.DeadTree] = [NatureModels.DeadTree()],
+            [PropKind.Bush] = [NatureModels.Bush()],
+            [PropKind.Boulder] = Enumerable.Range(0, 4).Select(NatureModels.Rock).ToArray(),
+        };
+        var material = new Material(Color.White) { Name = "nature", Smoothness = 0.05f };
+        var rockMaterial = new Material(new Color(0.55f, 0.54f, 0.52f)) { Name = "rock", Smoothness = 0.15f };
+        var parent = engine.CreateObject("props");
+        int i = 0;
+        foreach (var prop in land.Props)
+        {
+            var options = meshes[prop.Kind];
+            var mesh = options[i++ % options.Length];
+            var o = engine.CreateObject(prop.Kind.ToString(), parent.Transform);
+            o.Layer = SceneryLayer;
+            o.Transform.LocalPosition = prop.Position;
+            o.Transform.LocalEulerAngles = new Vector3(0f, prop.YawDegrees, 0f);
+            float scale = prop.Kind switch
+            {
+                PropKind.Pine => prop.Scale * 2.2f,
+                PropKind.LeafyTree => prop.Scale * 2f,
+                PropKind.DeadTree => prop.Scale * 1.8f,
+                PropKind.Boulder => prop.Scale * 0.75f,
+                _ => prop.Scale,
+            };
+            o.Transform.LocalScale = new Vector3(scale);
+            o.AddComponent(new MeshRenderer { Mesh = mesh, Material = prop.Kind == PropKind.Boulder ? rockMaterial : material });
+            switch (prop.Kind)
+            {
+                case PropKind.Pine or PropKind.LeafyTree or PropKind.DeadTree:
+                    o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 3f });
+                    break;
+                case PropKind.Boulder:
+                    o.AddComponent(new SphereCollider { Radius = 0.8f });
+                    break;
+            }
+        }
+    }
+}

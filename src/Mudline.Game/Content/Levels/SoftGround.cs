@@ -1,0 +1,34 @@
+using Mudline.Game.Terrain;
+using Mudline.Engine;
+using Mudline.Game.Truck;
+
+namespace Mudline.Game.Content.Levels;
+
+/// <summary>How deep the tyres sink into each kind of ground, and the ruts component for a level's ground chunks.</summary>
+static class SoftGround
+{
+    public static float RutDepth(Surface s) => s switch
+    {
+        Surface.Mud => 0.16f,
+        Surface.Snow => 0.13f,
+        Surface.Sand => 0.09f,
+        Surface.DirtRoad => 0.06f,
+        Surface.Riverbed => 0.08f,
+        _ => 0f,
+    };
+
+    public static GroundRuts Ruts(Landscape land, Mesh[] chunks)
+    {
+        var grid = land.Heights;
+        return new GroundRuts
+        {
+            Size = grid.Size,
+            CellSize = grid.CellSize,
+            Origin = grid.Origin,
+            Heights = grid.Heights,
+            MaxDepth = land.Surfaces.Select(RutDepth).ToArray(),
+            Chunks = chunks,
+            ChunkCells = TerrainVisuals.ChunkCells,
+        };
+    }
+}

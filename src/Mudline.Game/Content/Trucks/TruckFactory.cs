@@ -1,0 +1,161 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Engine.Synthesis;
+using Mudline.Game.Truck;
+using Mudline.Game.Content.Sounds;
+
+namespace Mudline.Game.Content.Trucks;
+
+/// <summary>
+/// Builds a drivable truck from its design: a root carrying <see cref="truckk_yeni"/>, the body as its first
+/// child (rigid body, hull and cab colliders, the model, lamps, exhausts, sound carriers) with the truck
+/// anchor as the body's first child, and the wheels and steering knuckles beside the body.
+/// </summary>
+public static class TruckFactory
+{
+    public const int PlayerLayer = 9;
+    const float Gravity = 9.81f;
+
+    public static TruckController Build(GameLoop engine, TruckDesign d, Transform? parent, int layer = PlayerLayer)
+    {
+        float minY = d.Profile.Min(p => p.Y);
+        float belt = d.Glass.Min(p => p.Y);
+        float roof = d.Profile.Max(p => p.Y);
+        // The body's origin sits in the middle of the lower hull; everything else is placed from there.
+        float origin = (minY + belt) * 0.5f;
+        float hullHeight = belt - minY;
+        float glassFront = d.Glass.Max(p => p.X), glassBack = d.Glass.Min(p => p.X);
+
+        var wheels = new List<WheelDesign>();
+        foreach (float side in new[] { 1f, -1f })
+            for (int a = 0; a < d.Axles.Length; a++)
+                wheels.Add(new WheelDesign(WheelName(side, a), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
+
+        float perWheel = d.BodyMass * Gravity / d.WheelCount;
+        float spring = perWheel / (d.SuspensionTravel * 0.45f);
+        float damper = 2f * MathF.Sqrt(spring * d.BodyMass / d.WheelCount) * 0.35f;
+        var vehicleDesign = new JointedVehicleDesign
+        {
+            Name = d.Name,
+            BodySize = new Vector3(d.BodyWidth, hullHeight, d.Length),
+            CabSize = new Vector3(d.BodyWidth * 0.96f, roof - belt, glassFront - glassBack),
+            CabCenter = new Vector3(0, (roof + belt) * 0.5f - origin, (glassFront + glassBack) * 0.5f),
+            BodyMass = d.BodyMass,
+            CenterOfMass = new Vector3(0, -hullHeight * 0.45f, 0),
+            Wheels = wheels,
+            WheelRadius = d.WheelRadius,
+            WheelWidth = d.WheelWidth,
+            WheelMass = d.WheelMass,
+            WheelMaxAngularVelocity = d.MaxWheelSpin,
+            KnuckleMass = d.WheelMass * 0.5f,
+            SuspensionTravel = d.SuspensionTravel,
+            Suspension = new JointDrive(spring, damper, perWheel * 6f),
+            SteeringLimit = d.MaxSteerAngle,
+            Steering = new JointDrive(d.BodyMass * 400f, d.BodyMass * 20f, d.BodyMass * 100f),
+            TyreMaterial = new PhysicsMaterial("tyre", 1.1f),
+            BodyMaterial = new PhysicsMaterial("body", 0.4f),
+            Layer = layer,
+        };
+        var vehicle = JointedVehicleBuilder.Build(engine, vehicleDesign, Vector3.Zero, Quaternion.Identity, parent);
+        var root = vehicle.Root;
+        var body = vehicle.Body;
+
+        // Some turning resistance keeps a heavy body from spinning out on loose ground.
+        vehicle.BodyRigidbody.AngularDrag = 1.5f;
+
+        var anchor = engine.CreateObject("anchor", body.Transform);
+        anchor.Transform.SetSiblingIndex(0);
+
+        var model = engine.CreateObject("model", body.Transform);
+        model.Transform.LocalPosition = new Vector3(0, -origin, 0);
+        model.AddComponent(new MeshRenderer { Mesh = TruckModels.Body(d), Material = new Material { Name = "paint", Smoothness = 0.45f } });
+
+        var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth);
+        var tyreMaterial = new Material { Name = "tyre", Smoothness = 0.1f };
+        foreach (var w in vehicle.Wheels)
+            w.AddComponent(new MeshRenderer { Mesh = wheelMesh, Material = tyreMaterial });
+        GroundKit.Fit(engine, vehicle);
+
+        var truck = new TruckController
+        {
+            Wheels = vehicle.Wheels.ToArray(),
+            WheelsSteering = SteeringOrder(vehicle, d),
+            MainMesh = body,
+            DxD = d.SteeredAxles > 1,
+            differantial = true,
+            Power = d.Power,
+            DisliSayisi = d.Gears,
+            GearDownValue = d.GearDownValue,
+            FrenSertligi = d.Brakes,
+            GeriHiz = d.ReverseStrength,
+            DireksiyonSertligi = d.Steering,
+            MaxAngularVel = d.MaxWheelSpin,
+            benzin_hizi = d.FuelBurn,
+            currentGear = 0,
+            sesDeger = 1.2f,
+        };
+
+        Vector3 Body(Vector3 p) => p - new Vector3(0, origin, 0);
+        var heads = new List<GameObject>();
+        var brakes = new List<GameObject>();
+        var reverses = new List<GameObject>();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            heads.Add(Lamps.Head(engine, body.Transform, Body(d.HeadLamp with { X = d.HeadLamp.X * side })));
+            brakes.Add(Lamps.Brake(engine, body.Transform, Body(d.TailLamp with { X = d.TailLamp.X * side })));
+            reverses.Add(Lamps.Reversing(engine, body.Transform, Body(d.TailLamp with { X = d.TailLamp.X * side * 0.6f })));
+        }
+        truck.isiklar = heads.ToArray();
+        truck.freenn = brakes.ToArray();
+        truck.reversee = reverses.ToArray();
+
+        var exhaust = Body(d.Exhaust);
+        truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.42f, 0.42f, 0.43f, 0.35f));
+        truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.33f, 0.33f, 0.34f, 0.25f));
+        truck.Gass2 = Exhausts.Smoke(engine, body.Transform, "exhaust low", exhaust, new Color(0.55f, 0.55f, 0.56f, 0.28f));
+
+        var engineBay = Body(new Vector3(0, belt, d.Profile.Max(p => p.X) - 0.8f));
+        truck.idleSound = SoundCarrier(engine, body.Transform, "idle sound", engineBay);
+        truck.StartSound = SoundCarrier(engine, body.Transform, "start sound", engineBay);
+        truck.HighSound = SoundCarrier(engine, body.Transform, "high sound", engineBay);
+        truck.GearShiftSound = SoundCarrier(engine, body.Transform, "gear sound", engineBay);
+        truck.NormalSound = SoundCarrier(engine, body.Transform, "normal sound", engineBay);
+        truck.LowSound = SoundCarrier(engine, body.Transform, "low sound", engineBay);
+        truck.StopSound = SoundCarrier(engine, body.Transform, "stop sound", engineBay);
+        truck.idleClip = TruckSounds.EngineIdle();
+        truck.StartClip = TruckSounds.StarterCrank();
+        truck.LowClip = TruckSounds.EngineLow();
+        truck.NormalClip = TruckSounds.EngineMid();
+        truck.HighClip = TruckSounds.EngineHigh();
+        truck.StopClip = TruckSounds.EngineStop();
+        truck.GearClip = TruckSounds.GearShift();
+        truck.Mixer = new AudioMixerGroup("engine") { Volume = 0.9f };
+
+        root.AddComponent(truck);
+        root.AddComponent<TruckRestPose>().Capture();
+        return truck;
+    }
+
+    static string WheelName(float side, int axle) => $"wheel {(side > 0 ? "right" : "left")} {axle}";
+
+    /// <summary>Steering joints in the order the truck reads them: front right, front left, then the second axle's.</summary>
+    static GameObject[] SteeringOrder(JointedVehicle v, TruckDesign d)
+    {
+        var joints = v.SteeringJoints;
+        int perSide = d.SteeredAxles;
+        var order = new List<GameObject>();
+        for (int a = 0; a < perSide; a++)
+        {
+            order.Add(joints[a].GameObject);
+            order.Add(joints[perSide + a].GameObject);
+        }
+        return order.ToArray();
+    }
+
+    static GameObject SoundCarrier(GameLoop engine, Transform body, string name, Vector3 at)
+    {
+        var o = engine.CreateObject(name, body);
+        o.Transform.LocalPosition = at;
+        return o;
+    }
+}

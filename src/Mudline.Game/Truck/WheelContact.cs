@@ -1,0 +1,228 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Game.State;
+
+namespace Mudline.Game.Truck;
+
+/// <summary>
+/// On every wheel: knows whether the tyre touches anything, and while it rolls on something plays the
+/// rolling sound, lays the tyre track and throws dust and clods in proportion to the wheel's spin.
+/// </summary>
+public sealed class WheelContact : Component
+{
+    /// <summary>The tyre touches something.</summary>
+    public bool Ground;
+    /// <summary>Where the tyre last touched, in world space.</summary>
+    public Vector3 ContactPoint;
+
+    /// <summary>Tyre track (a trail).</summary>
+    public GameObject? izler;
+    /// <summary>Dust emitter.</summary>
+    public GameObject? tozlar;
+    /// <summary>Clod emitter.</summary>
+    public GameObject? parcalar;
+    /// <summary>Marker that follows the contact under the tyre; the track is laid where it is.</summary>
+    public GameObject? nokta;
+    /// <summary>Rolling sounds.</summary>
+    public AudioClip[] clip = [];
+    /// <summary>The tyre presses ruts into the ground of <see cref="meshh"/>.</summary>
+    public bool deger;
+    /// <summary>The ground that takes the ruts.</summary>
+    public GameObject? meshh;
+
+    public int maxParticles = 10000;
+
+    const float SpinForSound = 5f;
+    const float SpinForDust = 2f;
+    const float TrackLifetime = 20f;
+    /// <summary>A landing further than this from the track's end starts a new track instead of bridging the jump.</summary>
+    const float TrackBreak = 1.5f;
+
+    readonly float startSize = 2f, startSpeed = 2.2f, emissionRate = 300f, startLifeTime = 6f;
+    readonly float parca_hiz = 4f, parca_buyuk_min = 0.05f, parca_buyuk_max = 0.06f, parca_emisyon = 200f, parca_yasa_sur = 0.6f, parca_yer_cekimi = 1f;
+    readonly float iz_gen = 0.34f;
+    readonly Color renk_normal = Color.FromBytes(159, 154, 137, 255);
+    float donus;
+    int touching;
+    bool called;
+    float radius;
+    const float ProbeMargin = 0.12f;
+    /// <summary>Everything but the trucks' own colliders.</summary>
+    const int GroundLayers = ~((1 << 9) | (1 << 10));
+
+    AudioSource? audio;
+    Rigidbody? body;
+    TrailRenderer? track;
+    ParticleSystem? dust, debris;
+
+    protected override void Start()
+    {
+        audio = GetComponent<AudioSource>();
+        body = GetComponent<Rigidbody>();
+        radius = GetComponent<CylinderCollider>()?.Radius ?? 0f;
+        track = izler?.GetComponent<TrailRenderer>();
+        dust = tozlar?.GetComponent<ParticleSystem>();
+        debris = parcalar?.GetComponent<ParticleSystem>();
+        if (dust != null) dust.StartColor = renk_normal with { A = dust.StartColor.A };
+        if (track != null)
+        {
+            track.Lifetime = TrackLifetime;
+            track.Width = 0f;
+        }
+        Quiet();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        touching++;
+        Touch(collision);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => Touch(collision);
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        touching = Math.Max(0, touching - 1);
+        if (touching == 0) Leave();
+    }
+
+    /// <summary>
+    /// The physics does not always report a rolling tyre's contact (it can fall silent while the tyre rolls on),
+    /// so a step without a contact call asks the ground straight under the wheel instead.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!called && radius > 0f)
+        {
+            if (Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, radius + ProbeMargin, GroundLayers))
+                TouchAt(hit.Point);
+            else if (Ground) Leave();
+        }
+        called = false;
+    }
+
+    void Touch(Collision collision)
+    {
+        called = true;
+        TouchAt(collision.ContactCount > 0 ? collision.GetContact(0).Point : ContactPoint);
+    }
+
+    void Leave()
+    {
+        if (audio is { IsPlaying: true }) audio.Stop();
+        if (track != null) track.Width = 0f;
+        Quiet();
+        Ground = false;
+    }
+
+    protected override void OnDisable()
+    {
+        touching = 0;
+        called = false;
+        Ground = false;
+    }
+
+    void TouchAt(Vector3 point)
+    {
+        float spin = body?.AngularVelocity.Length() ?? 0f;
+        if (audio != null && clip.Length > 0)
+        {
+            if (spin > SpinForSound && !audio.IsPlaying)
+            {
+                audio.Clip = clip[Engine.Random.Range(0, clip.Length)];
+                audio.Play();
+            }
+            else if (spin <= SpinForSound && audio.IsPlaying) audio.Stop();
+        }
+        donus = spin;
+        bool landed = !Ground;
+        Ground = true;
+
+        if (nokta != null)
+        {
+            var local = Transform.InverseTransformPoint(ContactPoint);
+            var marker = nokta.Transform;
+            marker.LocalPosition = new Vector3(marker.LocalPosition.X, local.Y, local.Z);
+        }
+        ContactPoint = point;
+        var under = nokta?.Transform.Position ?? ContactPoint;
+        var trackAt = new Vector3(under.X, ContactPoint.Y, under.Z);
+        if (deger && meshh is { IsDestroyed: false } ground && ground.GetComponent<GroundRuts>() is { } ruts)
+            trackAt.Y -= ruts.Press(trackAt);
+        if (track != null)
+        {
+            if (landed) BreakTrackIfFar(trackAt);
+            track.Width = iz_gen;
+            track.Transform.Position = trackAt;
+        }
+
+        if (donus <= SpinForDust || Engine.Store.Get(Keys.Particles) != 1)
+        {
+            Quiet();
+            return;
+        }
+        float t = 2f * Time.DeltaTime;
+        if (debris != null)
+        {
+            debris.StartSpeed = Mathf.Lerp(debris.StartSpeed, donus * parca_hiz * 0.2f, t);
+            debris.MaxParticles = 1000;
+            debris.StartSize = Engine.Random.Range(parca_buyuk_min, parca_buyuk_max);
+            debris.EmissionRate = Mathf.Lerp(debris.EmissionRate, donus * parca_emisyon * 0.2f, t);
+            debris.StartLifetime = parca_yasa_sur;
+            debris.GravityModifier = parca_yer_cekimi;
+        }
+        if (dust != null)
+        {
+            dust.StartSpeed = Mathf.Lerp(dust.StartSpeed, donus * startSpeed * 0.05f, t);
+            dust.MaxParticles = maxParticles;
+            dust.StartSize = Mathf.Lerp(dust.StartSize, donus * startSize * 0.05f, t);
+            dust.EmissionRate = Mathf.Lerp(dust.EmissionRate, donus * emissionRate * 0.05f, t);
+            dust.StartLifetime = startLifeTime;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (tozlar != null) tozlar.Transform.Position = ContactPoint;
+        if (parcalar != null) parcalar.Transform.Position = ContactPoint + new Vector3(0f, 0.1f, 0f);
+    }
+
+    /// <summary>Emitters at rest: nothing new is thrown, what flies lives out its life.</summary>
+    void Quiet()
+    {
+        if (dust != null)
+        {
+            dust.StartSpeed = 0f;
+            dust.EmissionRate = 0f;
+            dust.StartLifetime = 0f;
+        }
+        if (debris != null)
+        {
+            debris.StartSize = 0f;
+            debris.StartSpeed = 0f;
+            debris.EmissionRate = 0f;
+            debris.StartLifetime = 0f;
+        }
+    }
+
+    /// <summary>
+    /// After a jump the trail would join the take-off to the landing with a stripe through the air: leave the
+    /// old track to fade where it lies and carry on with a fresh one.
+    /// </summary>
+    void BreakTrackIfFar(Vector3 landing)
+    {
+        if (track == null || track.PointCount == 0) return;
+        if (Vector3.Distance(track.Points[^1], landing) < TrackBreak + track.Lift) return;
+        var old = track;
+        var fresh = Engine.CreateObject(old.GameObject.Name, old.Transform.Parent);
+        fresh.Transform.Position = landing;
+        track = fresh.AddComponent(new TrailRenderer
+        {
+            Lifetime = old.Lifetime, Width = 0f, MinVertexDistance = old.MinVertexDistance, Material = old.Material,
+            Alignment = old.Alignment, Lift = old.Lift,
+        });
+        old.Emitting = false;
+        old.GameObject.Destroy(old.Lifetime);
+        izler = fresh;
+    }
+}
