@@ -26,28 +26,28 @@ sealed class GameBenchmark : IBenchmark
         }
 
         foreach (int particles in new[] { 1, 0 })
-        using (var engine = NewEngine())
-        {
-            engine.Store.Set(Keys.Particles, particles);
-            engine.Store.Set(Keys.oyun_modu, 2);
-            engine.Scenes.Load(1);
-            HeadlessHost.Run(engine, 6 * 60);
-            var level = LevelController.Of(engine)!;
-            level.CalistirDown();
-            HeadlessHost.Run(engine, 10);
-            level.CalistirUp();
-            HeadlessHost.Run(engine, 150);
-            level.GasDown();
-            double simulated = engine.Time.TimeSinceStart;
-            var clock = Stopwatch.StartNew();
-            HeadlessHost.Run(engine, 60 * 60);
-            simulated = engine.Time.TimeSinceStart - simulated;
-            Console.WriteLine($"headless driving on the main map, wheel particles {(particles == 1 ? "on" : "off")}: {simulated / clock.Elapsed.TotalSeconds:0.0} simulated seconds per wall second " +
-                              $"({clock.Elapsed.TotalMilliseconds / 3600:0.00} ms a frame)");
-            GC.Collect();
-            Console.WriteLine($"managed memory with the carrier's {level.arac_noktalar.Count(a => a != null)} trucks and the main map: {GC.GetTotalMemory(true) / (1024 * 1024)} MB; " +
-                              $"process peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
-        }
+            using (var engine = NewEngine())
+            {
+                engine.Store.Set(Keys.Particles, particles);
+                engine.Store.Set(Keys.oyun_modu, 2);
+                engine.Scenes.Load(1);
+                HeadlessHost.Run(engine, 6 * 60);
+                var level = LevelController.Of(engine)!;
+                level.CalistirDown();
+                HeadlessHost.Run(engine, 10);
+                level.CalistirUp();
+                HeadlessHost.Run(engine, 150);
+                level.GasDown();
+                double simulated = engine.Time.TimeSinceStart;
+                var clock = Stopwatch.StartNew();
+                HeadlessHost.Run(engine, 60 * 60);
+                simulated = engine.Time.TimeSinceStart - simulated;
+                Console.WriteLine($"headless driving on the main map, wheel particles {(particles == 1 ? "on" : "off")}: {simulated / clock.Elapsed.TotalSeconds:0.0} simulated seconds per wall second " +
+                                  $"({clock.Elapsed.TotalMilliseconds / 3600:0.00} ms a frame)");
+                GC.Collect();
+                Console.WriteLine($"managed memory with the carrier's {level.arac_noktalar.Count(a => a != null)} trucks and the main map: {GC.GetTotalMemory(true) / (1024 * 1024)} MB; " +
+                                  $"process peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            }
     }
 
     static GameLoop NewEngine()

@@ -1,10 +1,9 @@
 using Mudline.Engine;
+using Mudline.Game.Content.Landscapes;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Content.Menu;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Terrain;
 using Mudline.Game.Level;
-using Mudline.Game.Content.Landscapes;
 
 namespace Mudline.Game;
 

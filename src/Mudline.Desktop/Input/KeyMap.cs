@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Mudline.Engine;
+using Raylib_cs;
 using PadButton = Mudline.Engine.GamepadButton;
 
 namespace Mudline.Desktop;

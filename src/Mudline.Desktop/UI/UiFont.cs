@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Mudline.Engine;
+using Raylib_cs;
 
 namespace Mudline.Desktop;
 

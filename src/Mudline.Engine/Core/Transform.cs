@@ -168,6 +168,7 @@ public sealed class Transform
     }
 
     /// <summary>Moves this transform under a new parent (null: to the scene root).</summary>
+    /// <param name="newParent">The new parent, or null for the scene root.</param>
     /// <param name="keepWorldPose">Keep the world pose (the local values change) or keep the local values.</param>
     public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {

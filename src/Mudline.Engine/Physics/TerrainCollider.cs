@@ -23,7 +23,7 @@ public sealed class TerrainCollider : Collider
         }
     }
 
-    /// <summary>Terrain height in world space under a world position (see <see cref="GameLoop.Heightfield.HeightAt"/>).</summary>
+    /// <summary>Terrain height in world space under a world position (see <see cref="Heightfield.HeightAt"/>).</summary>
     public float HeightAt(float worldX, float worldZ)
     {
         var p = Transform.Position;

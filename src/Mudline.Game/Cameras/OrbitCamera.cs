@@ -53,8 +53,8 @@ public abstract class OrbitCamera : CameraBase
 
     protected float y, x;
     bool LastHaveInput;
-    protected float distance;
-    protected float horizontal, vertical;
+    protected float wantedDistance;
+    protected float yawInput, pitchInput;
     float defaultAutoSpeed;
     float lastHorizontal;
     bool haveHit;
@@ -73,17 +73,17 @@ public abstract class OrbitCamera : CameraBase
     /// <summary>The pitch above the target's that the swing gives the rotation and the pitch input.</summary>
     protected abstract float SwingInputPitch { get; }
 
-    public float Horizontal { get => horizontal; set { horizontal += value; lastHorizontal = horizontal; } }
-    public float Vertical { get => vertical; set => vertical += value; }
+    public float Horizontal { get => yawInput; set { yawInput += value; lastHorizontal = yawInput; } }
+    public float Vertical { get => pitchInput; set => pitchInput += value; }
     public bool Interact { get => m_Interact; set => m_Interact = value; }
     public bool CanRotate { get => m_CanRotate; set => m_CanRotate = value; }
     public float AutoRotationSpeed { get => defaultAutoSpeed; set => defaultAutoSpeed = value; }
     /// <summary>The desired distance the shown one eases toward.</summary>
-    public float DesiredDistance => distance;
+    public float DesiredDistance => wantedDistance;
     public bool HaveHit => haveHit;
 
-    public void SetZoom(float value) => distance += value * -0.5f * ScrollSensitivity;
-    public void SetStaticZoom(float value) => distance += value;
+    public void SetZoom(float value) => wantedDistance += value * -0.5f * ScrollSensitivity;
+    public void SetStaticZoom(float value) => wantedDistance += value;
     public abstract void Bas();
     public abstract void Cek();
 
@@ -97,12 +97,12 @@ public abstract class OrbitCamera : CameraBase
     {
         if (AutoTakeInfo && Target != null)
         {
-            distance = Distance = Vector3.Distance(Transform.Position, Target.Position);
+            wantedDistance = Distance = Vector3.Distance(Transform.Position, Target.Position);
             var e = Transform.EulerAngles;
-            x = horizontal = e.Y;
-            y = vertical = e.X > 180f ? e.X - 360f : e.X;
+            x = yawInput = e.Y;
+            y = pitchInput = e.X > 180f ? e.X - 360f : e.X;
         }
-        else distance = Distance;
+        else wantedDistance = Distance;
         defaultAutoSpeed = AutoRotSpeed;
     }
 
@@ -128,30 +128,30 @@ public abstract class OrbitCamera : CameraBase
 
     void Zoom(float dt, bool apply)
     {
-        distance = Mathf.Clamp(distance - ScrollAxis * ScrollSensitivity, DistanceClamp.X, DistanceClamp.Y);
+        wantedDistance = Mathf.Clamp(wantedDistance - ScrollAxis * ScrollSensitivity, DistanceClamp.X, DistanceClamp.Y);
         if (DetectCollision)
         {
             var origin = Target!.Position;
             var toCamera = Transform.Position - origin;
             var direction = toCamera.LengthSquared() > 1e-8f ? Vector3.Normalize(toCamera) : -Transform.Forward;
-            if (Engine.Physics.SphereCast(origin, CollisionRadius, direction, out var hit, distance, ProbeMask))
+            if (Engine.Physics.SphereCast(origin, CollisionRadius, direction, out var hit, wantedDistance, ProbeMask))
             {
                 if (!haveHit)
                 {
                     haveHit = true;
-                    LastDistance = distance;
+                    LastDistance = wantedDistance;
                 }
-                distance = Mathf.Clamp(hit.Distance, DistanceClamp.X, DistanceClamp.Y);
-                if (TeleporOnHit) Distance = distance;
+                wantedDistance = Mathf.Clamp(hit.Distance, DistanceClamp.X, DistanceClamp.Y);
+                if (TeleporOnHit) Distance = wantedDistance;
             }
             else StartRoutine(DetectHit());
-            distance = MathF.Max(distance, MinDistance);
-            if (!(haveHit && TeleporOnHit)) Distance = SmoothStep(Distance, distance, dt * ZoomSpeed);
+            wantedDistance = MathF.Max(wantedDistance, MinDistance);
+            if (!(haveHit && TeleporOnHit)) Distance = SmoothStep(Distance, wantedDistance, dt * ZoomSpeed);
         }
         else
         {
-            distance = MathF.Max(distance, MinDistance);
-            Distance = SmoothStep(Distance, distance, dt * ZoomSpeed);
+            wantedDistance = MathF.Max(wantedDistance, MinDistance);
+            Distance = SmoothStep(Distance, wantedDistance, dt * ZoomSpeed);
         }
         ZoomVector = new Vector3(0f, 0f, -Distance);
         if (!apply) return;
@@ -165,19 +165,19 @@ public abstract class OrbitCamera : CameraBase
         if (haveHit)
         {
             haveHit = false;
-            distance = LastDistance;
+            wantedDistance = LastDistance;
         }
     }
 
     void Orbit(float dt)
     {
-        vertical = ClampAngle(vertical, YLimitClamp.X, YLimitClamp.Y);
-        x = Mathf.Lerp(x, horizontal, dt * InputLerp);
-        y = Mathf.Lerp(y, vertical, dt * InputLerp);
-        if (distance > 100f)
+        pitchInput = ClampAngle(pitchInput, YLimitClamp.X, YLimitClamp.Y);
+        x = Mathf.Lerp(x, yawInput, dt * InputLerp);
+        y = Mathf.Lerp(y, pitchInput, dt * InputLerp);
+        if (wantedDistance > 100f)
         {
-            x /= distance / (DistanceInfluence * 10f);
-            if (horizontal > x) horizontal = x;
+            x /= wantedDistance / (DistanceInfluence * 10f);
+            if (yawInput > x) yawInput = x;
         }
         y = ClampAngle(y, YLimitClamp.X, YLimitClamp.Y);
         CurrentRotation = Rotations.Euler(y, x, 0f);
@@ -185,9 +185,9 @@ public abstract class OrbitCamera : CameraBase
         {
             var t = Target!.EulerAngles;
             float pitch = t.X > 180f ? t.X - 360f : t.X;
-            x = horizontal = t.Y;
+            x = yawInput = t.Y;
             y = pitch + 40f;
-            vertical = pitch + SwingInputPitch;
+            pitchInput = pitch + SwingInputPitch;
             CurrentRotation = Rotations.Euler(pitch + SwingInputPitch, t.Y, t.Z);
         }
         CurrentPosition = Vector3.Transform(ZoomVector, CurrentRotation) + Target!.Position;
@@ -217,7 +217,7 @@ public abstract class OrbitCamera : CameraBase
     void AutoRotation(float dt)
     {
         AutoRotSpeed = Mathf.Lerp(AutoRotSpeed, lastHorizontal > 0f ? defaultAutoSpeed : -defaultAutoSpeed, dt * 0.5f);
-        horizontal += dt * AutoRotSpeed;
+        yawInput += dt * AutoRotSpeed;
     }
 
     void InputRelease()

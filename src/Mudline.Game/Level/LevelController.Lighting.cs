@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mudline.Engine;
 using Mudline.Game.State;
 
@@ -80,7 +81,7 @@ public sealed partial class LevelController
             case 4 or 3 or 2:
                 Play(source, aud[4 - a]);
                 StartRoutine(geri_sayim(a - 1));
-                SetText(panel_geri_sayim?.GetChildOrNull(1), (a - 1).ToString());
+                SetText(panel_geri_sayim?.GetChildOrNull(1), (a - 1).ToString(CultureInfo.InvariantCulture));
                 break;
             case 1:
                 Play(source, aud[3]);
@@ -91,7 +92,7 @@ public sealed partial class LevelController
                 break;
             default:
                 StartRoutine(geri_sayim(a - 1));
-                SetText(panel_geri_sayim?.GetChildOrNull(1), (a - 1).ToString());
+                SetText(panel_geri_sayim?.GetChildOrNull(1), (a - 1).ToString(CultureInfo.InvariantCulture));
                 break;
         }
     }

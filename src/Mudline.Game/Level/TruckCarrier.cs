@@ -1,5 +1,4 @@
 using Mudline.Engine;
-using Mudline.Game.Cameras;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
 

@@ -20,99 +20,99 @@ static class GroundPainter
         var mudRanges = MudRanges(recipe, network);
         var shoreLevels = ShoreLevels(grid, waterLevels);
         for (int r = 0; r < n; r++)
-        for (int c = 0; c < n; c++)
-        {
-            int i = r * n + c;
-            float x = grid.X(c), z = grid.Z(r), h = grid.Heights[i];
-            float slope = grid.SampleSlopeDegrees(c, r);
-            float patch = noise.Fractal(x / 90f, z / 90f, 3);
-            float grain = noise.Fractal(x / 7f, z / 7f, 2);
-
-            // Open ground first.
-            float dryness = Math.Clamp(0.45f + 0.9f * patch + slope / 80f, 0f, 1f);
-            var color = Vector3.Lerp(palette.GrassLush, palette.GrassDry, dryness) * (0.92f + 0.16f * grain);
-            color *= 1f - 0.22f * cover.Forest(x, z);
-            var surface = Surface.Grass;
-            color = Vector3.Lerp(color, palette.Dirt * 0.85f, Smooth(24f, 36f, slope) * 0.6f);
-
-            if (floors[i] != Relief.NoFloor)
+            for (int c = 0; c < n; c++)
             {
-                surface = (Surface)floors[i];
-                color = Vector3.Lerp(color, Shade((Surface)floors[i], palette) * (0.9f + 0.2f * grain), 0.85f);
-            }
+                int i = r * n + c;
+                float x = grid.X(c), z = grid.Z(r), h = grid.Heights[i];
+                float slope = grid.SampleSlopeDegrees(c, r);
+                float patch = noise.Fractal(x / 90f, z / 90f, 3);
+                float grain = noise.Fractal(x / 7f, z / 7f, 2);
 
-            float mud = recipe.MudAmount + 0.5f * noise.Fractal(x / 45f + 9.1f, z / 45f, 3) - slope / 14f;
-            float level = waterLevels[i];
-            bool wet = !float.IsNaN(level);
-            float aboveWater = float.IsNaN(shoreLevels[i]) ? float.PositiveInfinity : h - shoreLevels[i];
-            if (aboveWater < 1.5f) mud += 0.25f;
-            float mudWeight = Smooth(0.45f, 0.6f, mud);
-            if (mudWeight > 0f)
-            {
-                color = Vector3.Lerp(color, palette.Mud * (0.85f + 0.25f * grain), mudWeight);
-                if (mudWeight >= 0.5f) surface = Surface.Mud;
-            }
+                // Open ground first.
+                float dryness = Math.Clamp(0.45f + 0.9f * patch + slope / 80f, 0f, 1f);
+                var color = Vector3.Lerp(palette.GrassLush, palette.GrassDry, dryness) * (0.92f + 0.16f * grain);
+                color *= 1f - 0.22f * cover.Forest(x, z);
+                var surface = Surface.Grass;
+                color = Vector3.Lerp(color, palette.Dirt * 0.85f, Smooth(24f, 36f, slope) * 0.6f);
 
-            float shore = aboveWater is >= 0f and < 0.6f ? 1f - aboveWater / 0.6f : 0f;
-            if (shore > 0f && recipe.MudAmount < 0.4f)
-            {
-                color = Vector3.Lerp(color, palette.Sand * (0.93f + 0.12f * grain), shore);
-                if (shore >= 0.4f) surface = Surface.Sand;
-            }
-
-            float rock = Smooth(recipe.RockSlopeDegrees - 6f, recipe.RockSlopeDegrees + 2f, slope + 4f * grain);
-            if (rock > 0f)
-            {
-                float strata = 0.85f + 0.3f * (0.5f + 0.5f * noise.Sample(h / 3f, grain * 0.5f));
-                color = Vector3.Lerp(color, palette.Rock * strata, rock);
-                if (rock >= 0.5f) surface = Surface.Rock;
-            }
-
-            float snowLine = SnowLine(noise, recipe, x, z);
-            float snow = Smooth(snowLine, snowLine + 2f, h) * (1f - Smooth(44f, 54f, slope));
-            if (snow > 0f)
-            {
-                color = Vector3.Lerp(color, SnowWhite * (0.95f + 0.05f * grain), snow);
-                if (snow >= 0.5f) surface = Surface.Snow;
-            }
-
-            float depth = wet ? level - h : 0f;
-            if (depth > 0f)
-            {
-                var bed = Vector3.Lerp(palette.Sand * 0.75f, palette.Mud * 0.9f, Math.Clamp(depth / 1.2f, 0f, 1f));
-                color = Vector3.Lerp(color, bed, Math.Clamp(depth / 0.15f, 0f, 1f));
-                surface = Surface.Riverbed;
-            }
-
-            int ri = roads.Road[i];
-            if (ri >= 0)
-            {
-                var road = network.Roads[ri];
-                float half = road.Width * 0.5f, d = roads.Distance[i];
-                float onRoad = 1f - Smooth(half - 0.5f, half + RoadCarver.Verge + 1.5f, d);
-                if (onRoad > 0f)
+                if (floors[i] != Relief.NoFloor)
                 {
-                    var kind = depth > 0f ? Surface.Gravel : road.Surface;
-                    if (depth <= 0f && snow >= 0.5f) kind = Surface.Snow;
-                    float mudStretch = depth > 0f ? 0f : OnMud(mudRanges, ri, roads.Along[i], x, z, noise);
-                    if (mudStretch >= 0.5f) kind = Surface.Mud;
-                    // Tyres wear the middle of a dirt track lighter than its edges.
-                    float worn = 1f - Math.Clamp(d / half, 0f, 1f);
-                    var top = kind switch
-                    {
-                        Surface.Snow => Vector3.Lerp(SnowWhite * 0.9f, palette.Dirt * 1.1f, 0.3f * worn),
-                        Surface.Mud when mudStretch <= 0f => palette.Mud * (0.8f + 0.2f * grain + 0.1f * worn),
-                        _ => Shade(kind == Surface.Mud ? road.Surface : kind, palette) * (0.86f + 0.24f * worn * worn + 0.08f * grain),
-                    };
-                    top = Vector3.Lerp(top, palette.Mud * (0.78f + 0.2f * grain), mudStretch);
-                    color = Vector3.Lerp(color, depth > 0f ? Vector3.Lerp(top, color, 0.4f) : top, onRoad);
-                    if (d <= half + 0.5f) surface = kind;
+                    surface = (Surface)floors[i];
+                    color = Vector3.Lerp(color, Shade((Surface)floors[i], palette) * (0.9f + 0.2f * grain), 0.85f);
                 }
-            }
 
-            surfaces[i] = surface;
-            colors[i] = Pack(color);
-        }
+                float mud = recipe.MudAmount + 0.5f * noise.Fractal(x / 45f + 9.1f, z / 45f, 3) - slope / 14f;
+                float level = waterLevels[i];
+                bool wet = !float.IsNaN(level);
+                float aboveWater = float.IsNaN(shoreLevels[i]) ? float.PositiveInfinity : h - shoreLevels[i];
+                if (aboveWater < 1.5f) mud += 0.25f;
+                float mudWeight = Smooth(0.45f, 0.6f, mud);
+                if (mudWeight > 0f)
+                {
+                    color = Vector3.Lerp(color, palette.Mud * (0.85f + 0.25f * grain), mudWeight);
+                    if (mudWeight >= 0.5f) surface = Surface.Mud;
+                }
+
+                float shore = aboveWater is >= 0f and < 0.6f ? 1f - aboveWater / 0.6f : 0f;
+                if (shore > 0f && recipe.MudAmount < 0.4f)
+                {
+                    color = Vector3.Lerp(color, palette.Sand * (0.93f + 0.12f * grain), shore);
+                    if (shore >= 0.4f) surface = Surface.Sand;
+                }
+
+                float rock = Smooth(recipe.RockSlopeDegrees - 6f, recipe.RockSlopeDegrees + 2f, slope + 4f * grain);
+                if (rock > 0f)
+                {
+                    float strata = 0.85f + 0.3f * (0.5f + 0.5f * noise.Sample(h / 3f, grain * 0.5f));
+                    color = Vector3.Lerp(color, palette.Rock * strata, rock);
+                    if (rock >= 0.5f) surface = Surface.Rock;
+                }
+
+                float snowLine = SnowLine(noise, recipe, x, z);
+                float snow = Smooth(snowLine, snowLine + 2f, h) * (1f - Smooth(44f, 54f, slope));
+                if (snow > 0f)
+                {
+                    color = Vector3.Lerp(color, SnowWhite * (0.95f + 0.05f * grain), snow);
+                    if (snow >= 0.5f) surface = Surface.Snow;
+                }
+
+                float depth = wet ? level - h : 0f;
+                if (depth > 0f)
+                {
+                    var bed = Vector3.Lerp(palette.Sand * 0.75f, palette.Mud * 0.9f, Math.Clamp(depth / 1.2f, 0f, 1f));
+                    color = Vector3.Lerp(color, bed, Math.Clamp(depth / 0.15f, 0f, 1f));
+                    surface = Surface.Riverbed;
+                }
+
+                int ri = roads.Road[i];
+                if (ri >= 0)
+                {
+                    var road = network.Roads[ri];
+                    float half = road.Width * 0.5f, d = roads.Distance[i];
+                    float onRoad = 1f - Smooth(half - 0.5f, half + RoadCarver.Verge + 1.5f, d);
+                    if (onRoad > 0f)
+                    {
+                        var kind = depth > 0f ? Surface.Gravel : road.Surface;
+                        if (depth <= 0f && snow >= 0.5f) kind = Surface.Snow;
+                        float mudStretch = depth > 0f ? 0f : OnMud(mudRanges, ri, roads.Along[i], x, z, noise);
+                        if (mudStretch >= 0.5f) kind = Surface.Mud;
+                        // Tyres wear the middle of a dirt track lighter than its edges.
+                        float worn = 1f - Math.Clamp(d / half, 0f, 1f);
+                        var top = kind switch
+                        {
+                            Surface.Snow => Vector3.Lerp(SnowWhite * 0.9f, palette.Dirt * 1.1f, 0.3f * worn),
+                            Surface.Mud when mudStretch <= 0f => palette.Mud * (0.8f + 0.2f * grain + 0.1f * worn),
+                            _ => Shade(kind == Surface.Mud ? road.Surface : kind, palette) * (0.86f + 0.24f * worn * worn + 0.08f * grain),
+                        };
+                        top = Vector3.Lerp(top, palette.Mud * (0.78f + 0.2f * grain), mudStretch);
+                        color = Vector3.Lerp(color, depth > 0f ? Vector3.Lerp(top, color, 0.4f) : top, onRoad);
+                        if (d <= half + 0.5f) surface = kind;
+                    }
+                }
+
+                surfaces[i] = surface;
+                colors[i] = Pack(color);
+            }
         return (surfaces, colors);
     }
 

@@ -21,44 +21,44 @@ static class PropScatter
 
         int cells = (int)(grid.Extent / TreeSpacing);
         for (int j = 0; j < cells; j++)
-        for (int i = 0; i < cells; i++)
-        {
-            float x = grid.Origin + (i + noise.Hash01(i, j, 1)) * TreeSpacing;
-            float z = grid.Origin + (j + noise.Hash01(i, j, 2)) * TreeSpacing;
-            if (MathF.Abs(x) > half || MathF.Abs(z) > half || mix <= 0f) continue;
-            float density = recipe.ForestDensity * (0.03f + 0.9f * cover.Forest(x, z));
-            if (noise.Hash01(i, j, 3) >= density) continue;
-            var ground = land.SurfaceAt(x, z);
-            float h = land.HeightAt(x, z);
-            bool aboveTreeLine = h > recipe.SnowLine + 30f;
-            if (ground is not (Surface.Grass or Surface.Mud or Surface.Snow or Surface.Sand) || aboveTreeLine) continue;
-            if (land.SlopeDegreesAt(x, z) > 32f) continue;
-            float scale = 0.75f + 0.5f * noise.Hash01(i, j, 4);
-            if (!Clear(land, roads, spots, x, z, 1.5f * scale)) continue;
+            for (int i = 0; i < cells; i++)
+            {
+                float x = grid.Origin + (i + noise.Hash01(i, j, 1)) * TreeSpacing;
+                float z = grid.Origin + (j + noise.Hash01(i, j, 2)) * TreeSpacing;
+                if (MathF.Abs(x) > half || MathF.Abs(z) > half || mix <= 0f) continue;
+                float density = recipe.ForestDensity * (0.03f + 0.9f * cover.Forest(x, z));
+                if (noise.Hash01(i, j, 3) >= density) continue;
+                var ground = land.SurfaceAt(x, z);
+                float h = land.HeightAt(x, z);
+                bool aboveTreeLine = h > recipe.SnowLine + 30f;
+                if (ground is not (Surface.Grass or Surface.Mud or Surface.Snow or Surface.Sand) || aboveTreeLine) continue;
+                if (land.SlopeDegreesAt(x, z) > 32f) continue;
+                float scale = 0.75f + 0.5f * noise.Hash01(i, j, 4);
+                if (!Clear(land, roads, spots, x, z, 1.5f * scale)) continue;
 
-            var kind = TreeKind(recipe, noise.Hash01(i, j, 5), ground, h);
-            if (kind == PropKind.Bush) scale *= 0.8f;
-            props.Add(new Prop(kind, new Vector3(x, h, z), scale, 360f * noise.Hash01(i, j, 6)));
-        }
+                var kind = TreeKind(recipe, noise.Hash01(i, j, 5), ground, h);
+                if (kind == PropKind.Bush) scale *= 0.8f;
+                props.Add(new Prop(kind, new Vector3(x, h, z), scale, 360f * noise.Hash01(i, j, 6)));
+            }
 
         cells = (int)(grid.Extent / RockSpacing);
         for (int j = 0; j < cells; j++)
-        for (int i = 0; i < cells; i++)
-        {
-            float x = grid.Origin + (i + noise.Hash01(i, j, 11)) * RockSpacing;
-            float z = grid.Origin + (j + noise.Hash01(i, j, 12)) * RockSpacing;
-            if (MathF.Abs(x) > half || MathF.Abs(z) > half) continue;
-            float slope = land.SlopeDegreesAt(x, z);
-            var ground = land.SurfaceAt(x, z);
-            float chance = recipe.RockDensity * (0.15f + slope / 45f + (ground == Surface.Rock ? 0.4f : 0f));
-            if (noise.Hash01(i, j, 13) >= chance || ground == Surface.Riverbed) continue;
-            float u = noise.Hash01(i, j, 14);
-            float scale = 0.4f + 1.8f * u * u * u;
-            if (!Clear(land, roads, spots, x, z, 0.9f * scale)) continue;
-            // Sink boulders a little so they sit in the ground rather than on it.
-            float y = land.HeightAt(x, z) - 0.2f * scale;
-            props.Add(new Prop(PropKind.Boulder, new Vector3(x, y, z), scale, 360f * noise.Hash01(i, j, 15)));
-        }
+            for (int i = 0; i < cells; i++)
+            {
+                float x = grid.Origin + (i + noise.Hash01(i, j, 11)) * RockSpacing;
+                float z = grid.Origin + (j + noise.Hash01(i, j, 12)) * RockSpacing;
+                if (MathF.Abs(x) > half || MathF.Abs(z) > half) continue;
+                float slope = land.SlopeDegreesAt(x, z);
+                var ground = land.SurfaceAt(x, z);
+                float chance = recipe.RockDensity * (0.15f + slope / 45f + (ground == Surface.Rock ? 0.4f : 0f));
+                if (noise.Hash01(i, j, 13) >= chance || ground == Surface.Riverbed) continue;
+                float u = noise.Hash01(i, j, 14);
+                float scale = 0.4f + 1.8f * u * u * u;
+                if (!Clear(land, roads, spots, x, z, 0.9f * scale)) continue;
+                // Sink boulders a little so they sit in the ground rather than on it.
+                float y = land.HeightAt(x, z) - 0.2f * scale;
+                props.Add(new Prop(PropKind.Boulder, new Vector3(x, y, z), scale, 360f * noise.Hash01(i, j, 15)));
+            }
         return props;
     }
 

@@ -77,12 +77,16 @@ public sealed record Palette(Vector3 GrassLush, Vector3 GrassDry, Vector3 Dirt, 
 
     public static readonly Palette Alpine = Temperate with
     {
-        GrassLush = new(0.20f, 0.36f, 0.16f), GrassDry = new(0.42f, 0.46f, 0.28f), Rock = new(0.42f, 0.43f, 0.45f),
+        GrassLush = new(0.20f, 0.36f, 0.16f),
+        GrassDry = new(0.42f, 0.46f, 0.28f),
+        Rock = new(0.42f, 0.43f, 0.45f),
     };
 
     public static readonly Palette Marsh = Temperate with
     {
-        GrassLush = new(0.20f, 0.30f, 0.12f), GrassDry = new(0.38f, 0.40f, 0.20f), Mud = new(0.27f, 0.21f, 0.14f),
+        GrassLush = new(0.20f, 0.30f, 0.12f),
+        GrassDry = new(0.38f, 0.40f, 0.20f),
+        Mud = new(0.27f, 0.21f, 0.14f),
     };
 
     public static readonly Palette Desert = new(
@@ -91,6 +95,8 @@ public sealed record Palette(Vector3 GrassLush, Vector3 GrassDry, Vector3 Dirt, 
 
     public static readonly Palette Quarry = Temperate with
     {
-        Rock = new(0.58f, 0.56f, 0.52f), Dirt = new(0.55f, 0.47f, 0.36f), Sand = new(0.70f, 0.66f, 0.58f),
+        Rock = new(0.58f, 0.56f, 0.52f),
+        Dirt = new(0.55f, 0.47f, 0.36f),
+        Sand = new(0.70f, 0.66f, 0.58f),
     };
 }

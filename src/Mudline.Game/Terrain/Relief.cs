@@ -87,28 +87,28 @@ static class Relief
         }
 
         for (int r = 0; r < grid.Size; r++)
-        for (int c = 0; c < grid.Size; c++)
-        {
-            int i = r * grid.Size + c;
-            if (best[i] > reach) continue;
-            float x = grid.X(c), z = grid.Z(r);
-            float d = best[i] + valley.Jaggedness * noise.Fractal(x / 30f, z / 30f, 3);
-            float floor = floorSum[i] / weights[i] + 0.4f * noise.Fractal(x / 45f + 3.3f, z / 45f, 2);
-            Lower(grid.Heights, floors, i, floor, (d - valley.FloorWidth * 0.5f) / valley.WallWidth, valley.TerraceStep, valley.Floor);
-        }
+            for (int c = 0; c < grid.Size; c++)
+            {
+                int i = r * grid.Size + c;
+                if (best[i] > reach) continue;
+                float x = grid.X(c), z = grid.Z(r);
+                float d = best[i] + valley.Jaggedness * noise.Fractal(x / 30f, z / 30f, 3);
+                float floor = floorSum[i] / weights[i] + 0.4f * noise.Fractal(x / 45f + 3.3f, z / 45f, 2);
+                Lower(grid.Heights, floors, i, floor, (d - valley.FloorWidth * 0.5f) / valley.WallWidth, valley.TerraceStep, valley.Floor);
+            }
     }
 
     static void CutBasin(HeightGrid grid, Basin basin, byte[] floors, Noise noise)
     {
         for (int r = 0; r < grid.Size; r++)
-        for (int c = 0; c < grid.Size; c++)
-        {
-            int i = r * grid.Size + c;
-            float x = grid.X(c), z = grid.Z(r);
-            float d = Vector2.Distance(new Vector2(x, z), basin.Centre);
-            d += basin.Irregularity * basin.FloorRadius * 0.5f * noise.Fractal(x / 110f + 7.7f, z / 110f, 3);
-            Lower(grid.Heights, floors, i, basin.FloorHeight, (d - basin.FloorRadius) / basin.WallWidth, basin.TerraceStep, basin.Floor);
-        }
+            for (int c = 0; c < grid.Size; c++)
+            {
+                int i = r * grid.Size + c;
+                float x = grid.X(c), z = grid.Z(r);
+                float d = Vector2.Distance(new Vector2(x, z), basin.Centre);
+                d += basin.Irregularity * basin.FloorRadius * 0.5f * noise.Fractal(x / 110f + 7.7f, z / 110f, 3);
+                Lower(grid.Heights, floors, i, basin.FloorHeight, (d - basin.FloorRadius) / basin.WallWidth, basin.TerraceStep, basin.Floor);
+            }
     }
 
     /// <summary>
@@ -154,7 +154,7 @@ static class Relief
         int r0 = Math.Max(0, (int)MathF.Floor((min.Y - grid.Origin) / grid.CellSize));
         int r1 = Math.Min(grid.Size - 1, (int)MathF.Ceiling((max.Y - grid.Origin) / grid.CellSize));
         for (int r = r0; r <= r1; r++)
-        for (int c = c0; c <= c1; c++)
-            visit(r * grid.Size + c, new Vector2(grid.X(c), grid.Z(r)));
+            for (int c = c0; c <= c1; c++)
+                visit(r * grid.Size + c, new Vector2(grid.X(c), grid.Z(r)));
     }
 }

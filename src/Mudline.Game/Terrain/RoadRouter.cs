@@ -31,21 +31,21 @@ sealed class RoadRouter
         sideSlope = new float[n * n];
         crowd = new float[n * n];
         for (int r = 0; r < n; r++)
-        for (int c = 0; c < n; c++)
-        {
-            float x = origin + c * cell, z = origin + r * cell;
-            float h = grid.HeightAt(x, z);
-            height[r * n + c] = h;
-            float level = Landscape.WaterLevelAt(grid, waterLevels, x, z);
-            wet[r * n + c] = !float.IsNaN(level) && level > h + 0.05f;
-        }
+            for (int c = 0; c < n; c++)
+            {
+                float x = origin + c * cell, z = origin + r * cell;
+                float h = grid.HeightAt(x, z);
+                height[r * n + c] = h;
+                float level = Landscape.WaterLevelAt(grid, waterLevels, x, z);
+                wet[r * n + c] = !float.IsNaN(level) && level > h + 0.05f;
+            }
         for (int r = 0; r < n; r++)
-        for (int c = 0; c < n; c++)
-        {
-            float dx = (height[r * n + Math.Min(c + 1, n - 1)] - height[r * n + Math.Max(c - 1, 0)]) / (2f * cell);
-            float dz = (height[Math.Min(r + 1, n - 1) * n + c] - height[Math.Max(r - 1, 0) * n + c]) / (2f * cell);
-            sideSlope[r * n + c] = MathF.Sqrt(dx * dx + dz * dz);
-        }
+            for (int c = 0; c < n; c++)
+            {
+                float dx = (height[r * n + Math.Min(c + 1, n - 1)] - height[r * n + Math.Max(c - 1, 0)]) / (2f * cell);
+                float dz = (height[Math.Min(r + 1, n - 1) * n + c] - height[Math.Max(r - 1, 0) * n + c]) / (2f * cell);
+                sideSlope[r * n + c] = MathF.Sqrt(dx * dx + dz * dz);
+            }
     }
 
     /// <summary>The cheapest way from <paramref name="from"/> to <paramref name="to"/>, as points a cell apart; ends exact.</summary>
@@ -101,8 +101,8 @@ sealed class RoadRouter
         {
             int c0 = (int)MathF.Round((p.X - origin) / cell), r0 = (int)MathF.Round((p.Y - origin) / cell);
             for (int r = Math.Max(0, r0 - reach); r <= Math.Min(n - 1, r0 + reach); r++)
-            for (int c = Math.Max(0, c0 - reach); c <= Math.Min(n - 1, c0 + reach); c++)
-                crowd[r * n + c] = 1f;
+                for (int c = Math.Max(0, c0 - reach); c <= Math.Min(n - 1, c0 + reach); c++)
+                    crowd[r * n + c] = 1f;
         }
     }
 

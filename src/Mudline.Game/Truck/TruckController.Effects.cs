@@ -5,11 +5,13 @@ namespace Mudline.Game.Truck;
 
 public sealed partial class TruckController
 {
+    /// <summary>Exhaust emitters: the main low-revs puff, the mid-revs smoke and the second low-revs puff.</summary>
     public ParticleSystem? Gass, AraGass, Gass2;
     bool deg = true;
-    public ExhaustRange gass = new(0.4f, 0.7f, 200f, 4f, 5f, 0.3f, 0.4f);
-    public ExhaustRange gass2 = new(0.2f, 0.4f, 150f, 2.6f, 2.9f, 0.6f, 0.6f);
-    public ExhaustRange Aragass = new(1f, 2f, 200f, 0.4f, 1.4f, 0.35f, 0.45f);
+    /// <summary>The target ranges of each emitter (the design's gass_speed_min … Aragass_startsize_max).</summary>
+    public ExhaustRange GassRange = new(0.4f, 0.7f, 200f, 4f, 5f, 0.3f, 0.4f);
+    public ExhaustRange Gass2Range = new(0.2f, 0.4f, 150f, 2.6f, 2.9f, 0.6f, 0.6f);
+    public ExhaustRange AraGassRange = new(1f, 2f, 200f, 0.4f, 1.4f, 0.35f, 0.45f);
     float degeralpha;
     bool tmmm = true;
     /// <summary>The low-fuel warning sound has not played yet.</summary>
@@ -165,7 +167,7 @@ public sealed partial class TruckController
 
     void IgnitionPuff()
     {
-        if (Gass != null) Toward(Gass, gass, 5f, speedFactor: 2.5f);
+        if (Gass != null) Toward(Gass, GassRange, 5f, speedFactor: 2.5f);
         StartRoutine(Duman_bitirme());
     }
 
@@ -207,10 +209,10 @@ public sealed partial class TruckController
     {
         if (deg)
         {
-            if (Gass != null) Toward(Gass, gass, 5f);
+            if (Gass != null) Toward(Gass, GassRange, 5f);
             return;
         }
-        if (Gass2 != null) Toward(Gass2, gass2, 5f);
+        if (Gass2 != null) Toward(Gass2, Gass2Range, 5f);
         if (AraGass != null) FadeOut(AraGass, 3f);
     }
 
@@ -218,7 +220,7 @@ public sealed partial class TruckController
     {
         deg = false;
         if (Gass != null) FadeOut(Gass, 3f);
-        if (AraGass != null) Toward(AraGass, Aragass, 3f);
+        if (AraGass != null) Toward(AraGass, AraGassRange, 3f);
         if (Gass2 != null) FadeOut(Gass2, 1f);
     }
 

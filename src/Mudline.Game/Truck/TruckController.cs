@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Game.Cameras;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 

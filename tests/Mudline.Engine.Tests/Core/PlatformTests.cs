@@ -1,5 +1,3 @@
-using Mudline.Engine;
-
 namespace Mudline.Engine.Tests.Core;
 
 public class PlatformTests

@@ -1,5 +1,3 @@
-using Mudline.Engine;
-
 namespace Mudline.Engine.Tests.Core;
 
 /// <summary>A component that writes every lifecycle call it gets into a shared journal.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Mudline.Engine;
 
 namespace Mudline.Engine.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Mudline.Engine;
+using System.Globalization;
 
 namespace Mudline.Engine.Tests.Core;
 
@@ -45,14 +45,14 @@ public sealed class SettingsStoreTests : IDisposable
             s.SetInt("Gold", 13);
             s.SetFloat("reklam_time", 101.25f);
             s.SetString("isim", "Мария");
-            s.SetInt(int.MaxValue.ToString(), int.MinValue);
+            s.SetInt(int.MaxValue.ToString(CultureInfo.InvariantCulture), int.MinValue);
         }
         using (var s = SettingsStore.Open(FilePath, EngineLog.Quiet()))
         {
             Assert.Equal(13, s.GetInt("Gold"));
             Assert.Equal(101.25f, s.GetFloat("reklam_time"));
             Assert.Equal("Мария", s.GetString("isim"));
-            Assert.Equal(int.MinValue, s.GetInt(int.MaxValue.ToString()));
+            Assert.Equal(int.MinValue, s.GetInt(int.MaxValue.ToString(CultureInfo.InvariantCulture)));
             s.DeleteKey("Gold");
             Assert.False(s.HasKey("Gold"));
         }
@@ -97,7 +97,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(0, s.Count);
             s.SetInt("Money", 5000);
         }
-        Assert.Single(Directory.GetFiles(folder, "settings.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Single(Directory.GetFiles(folder, "settings.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         using (var s = SettingsStore.Open(FilePath, EngineLog.Quiet()))
             Assert.Equal(5000, s.GetInt("Money"));
         Assert.NotNull(what);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mudline.Engine;
 
 namespace Mudline.Engine.Tests.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Trucks;
-using Mudline.Game.Level;
 using Mudline.Game.State;
 using Mudline.Game.Tests.Truck;
 using Mudline.Game.Truck;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mudline.Engine;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
@@ -80,13 +81,13 @@ public class CarrierAndLoadingTests
             if (e.Scenes.ActiveIndex == 2) seen.Add((text.Text, bar.SizeDelta.X));
         }
         Assert.Equal(1, e.Scenes.ActiveIndex);
-        var percents = seen.Select(s => int.Parse(s.text.TrimEnd('%'))).ToList();
+        var percents = seen.Select(s => int.Parse(s.text.TrimEnd('%'), CultureInfo.InvariantCulture)).ToList();
         Assert.All(seen, s => Assert.EndsWith("%", s.text));
         Assert.Equal(percents.OrderBy(p => p), percents);
         Assert.True(percents.Distinct().Count() >= 4, string.Join(",", percents));
         Assert.Equal(100, percents[^1]);
         Assert.Single(percents, 100);
-        Assert.All(seen, s => Assert.Equal(int.Parse(s.text.TrimEnd('%')), s.width, 0));
+        Assert.All(seen, s => Assert.Equal(int.Parse(s.text.TrimEnd('%'), CultureInfo.InvariantCulture), s.width, 0));
     }
 
     static IEnumerable<float> Slow(GameLoop e)

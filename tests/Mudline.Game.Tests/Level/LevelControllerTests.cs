@@ -1,11 +1,10 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Landscapes;
 using Mudline.Game.Content.Levels;
-using Mudline.Game.Terrain;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
-using Mudline.Game.Content.Landscapes;
 
 namespace Mudline.Game.Tests.Level;
 

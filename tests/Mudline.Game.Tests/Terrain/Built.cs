@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Mudline.Game.Terrain;
 using Mudline.Game.Content.Landscapes;
+using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Tests.Terrain;
 

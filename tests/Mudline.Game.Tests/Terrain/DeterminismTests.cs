@@ -1,5 +1,5 @@
-using Mudline.Game.Terrain;
 using Mudline.Game.Content.Landscapes;
+using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Tests.Terrain;
 

@@ -42,8 +42,8 @@ public class HeightGridTests
         var g = new HeightGrid(9, 2f);
         float tan = MathF.Tan(degrees * MathF.PI / 180f);
         for (int r = 0; r < 9; r++)
-        for (int c = 0; c < 9; c++)
-            g[c, r] = g.X(c) * tan;
+            for (int c = 0; c < 9; c++)
+                g[c, r] = g.X(c) * tan;
 
         Assert.Equal(degrees, g.SlopeDegreesAt(1.3f, -0.7f), 2);
         var n = g.NormalAt(1.3f, -0.7f);

@@ -1,4 +1,3 @@
-using Mudline.Game.Content.Trucks;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Tests.Truck;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Content.Landscapes;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
 using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Terrain;
-using Mudline.Game.Level;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.Level;
+using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Content.Levels;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Game.Cameras;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Terrain;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
 using Mudline.Game.State;
+using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Levels;

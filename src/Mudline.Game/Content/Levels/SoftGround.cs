@@ -1,5 +1,5 @@
-using Mudline.Game.Terrain;
 using Mudline.Engine;
+using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Levels;

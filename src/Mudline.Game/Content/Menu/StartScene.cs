@@ -1,9 +1,8 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
-using Mudline.Game.Cameras;
-using Mudline.Game.Menu;
 
 namespace Mudline.Game.Content.Menu;
 

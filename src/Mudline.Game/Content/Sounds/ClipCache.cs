@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
 
 namespace Mudline.Game.Content.Sounds;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
-using Mudline.Game.Truck;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Trucks;
 

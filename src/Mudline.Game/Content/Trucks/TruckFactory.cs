@@ -1,13 +1,12 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
-using Mudline.Game.Truck;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Trucks;
 
 /// <summary>
-/// Builds a drivable truck from its design: a root carrying <see cref="truckk_yeni"/>, the body as its first
+/// Builds a drivable truck from its design: a root carrying <see cref="TruckController"/>, the body as its first
 /// child (rigid body, hull and cab colliders, the model, lamps, exhausts, sound carriers) with the truck
 /// anchor as the body's first child, and the wheels and steering knuckles beside the body.
 /// </summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
 using Mudline.Game.Content.Sounds;
 
 namespace Mudline.Game.Content.DevScenes.Gallery;

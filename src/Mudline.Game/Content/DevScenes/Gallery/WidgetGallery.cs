@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mudline.Engine;
-using Mudline.Engine.Synthesis;
 using Mudline.Game.Content.Sounds;
 
 namespace Mudline.Game.Content.DevScenes.Gallery;
