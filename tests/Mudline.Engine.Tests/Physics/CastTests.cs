@@ -29,7 +29,7 @@ public class CastTests
 
     [Theory]
     [MemberData(nameof(RayCases))]
-    public void RaysKeepToTheirMaskAndLength(int mask, float length, string? expected)
+    public void Rays_keep_to_their_mask_and_length(int mask, float length, string? expected)
     {
         using var s = Range(out _, out _);
         bool hit = s.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var info, length, mask);
@@ -41,7 +41,7 @@ public class CastTests
     }
 
     [Fact]
-    public void TriggersAreHitOnlyWhenAsked()
+    public void Triggers_are_hit_only_when_asked()
     {
         using var s = Range(out _, out var trigger);
         Assert.True(s.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, hitTriggers: true));
@@ -57,7 +57,7 @@ public class CastTests
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0.9f)]
-    public void SphereCastStopsWhereTheSphereFirstTouches(float radius)
+    public void Sphere_cast_stops_where_the_sphere_first_touches(float radius)
     {
         using var s = Range(out var box, out _);
         Assert.True(s.Physics.SphereCast(new Vector3(0, 1, -3), radius, Vector3.UnitZ, out var hit, 50f, 1 << 9));
@@ -69,7 +69,7 @@ public class CastTests
     }
 
     [Fact]
-    public void SphereCastDownFindsTheTerrain()
+    public void Sphere_cast_down_finds_the_terrain()
     {
         using var s = new PhysicsScene();
         var field = Heightfield.FromFunction(101, 101, 2f, (x, z) => 0.2f * x);
@@ -83,7 +83,7 @@ public class CastTests
     }
 
     [Fact]
-    public void ARayFromInsideAColliderHitsItAtOnce()
+    public void A_ray_from_inside_a_collider_hits_it_at_once()
     {
         using var s = Range(out var box, out _);
         Assert.True(s.Physics.Raycast(new Vector3(0, 1, 5), Vector3.UnitX, out var hit));
@@ -92,7 +92,7 @@ public class CastTests
     }
 
     [Fact]
-    public void DeactivatedCollidersAreNotHit()
+    public void Deactivated_colliders_are_not_hit()
     {
         using var s = Range(out var box, out _);
         box.SetActive(false);

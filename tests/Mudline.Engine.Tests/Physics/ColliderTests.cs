@@ -17,7 +17,7 @@ public class ColliderTests
 
     [Theory]
     [MemberData(nameof(RestingHeights))]
-    public void EachShapeRestsOnTheGroundAtItsOwnSize(string kind, float height)
+    public void Each_shape_rests_on_the_ground_at_its_own_size(string kind, float height)
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -46,7 +46,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void CollidersOnChildrenJoinTheBodyAboveThem()
+    public void Colliders_on_children_join_the_body_above_them()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -67,7 +67,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void AChildWithItsOwnBodyMovesOnItsOwn()
+    public void A_child_with_its_own_body_moves_on_its_own()
     {
         using var s = new PhysicsScene();
         var parent = s.Box("parent", new Vector3(0, 5, 0), Vector3.One, 1f);
@@ -80,7 +80,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void ACollidersOwnMoveUnderItsBodyReshapesTheBody()
+    public void A_colliders_own_move_under_its_body_reshapes_the_body()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -96,7 +96,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void StaticCollidersStayAndFollowTheirTransform()
+    public void Static_colliders_stay_and_follow_their_transform()
     {
         using var s = new PhysicsScene();
         var shelf = s.Box("shelf", new Vector3(0, 1, 0), new Vector3(2, 0.2f, 2));
@@ -113,7 +113,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void RemovingTheBodyLeavesItsCollidersStaticWhereTheyAre()
+    public void Removing_the_body_leaves_its_colliders_static_where_they_are()
     {
         using var s = new PhysicsScene();
         var box = s.Box("box", new Vector3(0, 5, 0), Vector3.One, 1f);
@@ -128,7 +128,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void MeshColliderCarriesWhatFallsOnIt()
+    public void Mesh_collider_carries_what_falls_on_it()
     {
         using var s = new PhysicsScene();
         var floor = s.Object("ramp floor", new Vector3(0, 1, 0));
@@ -146,7 +146,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void TriggerColliderOnABodyAddsNoMass()
+    public void Trigger_collider_on_a_body_adds_no_mass()
     {
         using var s = new PhysicsScene();
         var o = s.Object("probe", new Vector3(0, 5, 0));

@@ -10,7 +10,7 @@ public class CollisionMatrixTests
     [InlineData(9, 10, true, false)]
     [InlineData(10, 10, true, false)]
     [InlineData(0, 31, true, false)]
-    public void IgnoredLayerPairsPassThroughEachOther(int groundLayer, int boxLayer, bool ignore, bool lands)
+    public void Ignored_layer_pairs_pass_through_each_other(int groundLayer, int boxLayer, bool ignore, bool lands)
     {
         using var s = new PhysicsScene();
         var ground = s.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -24,7 +24,7 @@ public class CollisionMatrixTests
     }
 
     [Fact]
-    public void OtherLayerPairsKeepColliding()
+    public void Other_layer_pairs_keep_colliding()
     {
         using var s = new PhysicsScene();
         s.Physics.IgnoreLayerCollision(9, 10);
@@ -40,7 +40,7 @@ public class CollisionMatrixTests
     }
 
     [Fact]
-    public void TheMatrixAppliesToTerrainAndToLayerChangesAtRunTime()
+    public void The_matrix_applies_to_terrain_and_to_layer_changes_at_run_time()
     {
         using var s = new PhysicsScene();
         s.FlatGround().GameObject.Layer = 1;
@@ -55,7 +55,7 @@ public class CollisionMatrixTests
     }
 
     [Fact]
-    public void TwoCollidersCanBeToldToIgnoreEachOther()
+    public void Two_colliders_can_be_told_to_ignore_each_other()
     {
         using var s = new PhysicsScene();
         var ground = s.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));

@@ -19,7 +19,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void EnterOnceThenStayEveryStepThenExitOnce()
+    public void Enter_once_then_stay_every_step_then_exit_once()
     {
         using var s = Drop(out var ball, out _, out var onBall, out var onFloor);
         s.Seconds(2f);
@@ -40,7 +40,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void EachSideLearnsTheOtherAndTheTouch()
+    public void Each_side_learns_the_other_and_the_touch()
     {
         using var s = Drop(out var ball, out var floor, out var onBall, out var onFloor);
         s.Seconds(1.5f);
@@ -66,7 +66,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void CallsOfAChildColliderAlsoReachItsBodysObject()
+    public void Calls_of_a_child_collider_also_reach_its_bodys_object()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -84,7 +84,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void DeactivatingAnObjectEndsItsTouchesAndReactivatingStartsThemAgain()
+    public void Deactivating_an_object_ends_its_touches_and_reactivating_starts_them_again()
     {
         using var s = Drop(out var ball, out _, out var onBall, out var onFloor);
         s.Seconds(1.5f);
@@ -106,7 +106,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void DestroyingAnObjectEndsItsTouches()
+    public void Destroying_an_object_ends_its_touches()
     {
         using var s = Drop(out var ball, out _, out _, out var onFloor);
         s.Seconds(1.5f);
@@ -120,7 +120,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void ASleepingTouchIsQuietButNotOver()
+    public void A_sleeping_touch_is_quiet_but_not_over()
     {
         using var s = Drop(out var ball, out _, out var onBall, out _);
         s.Seconds(4f);
@@ -141,7 +141,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void AFailingReceiverIsLoggedAndTheOthersStillHear()
+    public void A_failing_receiver_is_logged_and_the_others_still_hear()
     {
         using var s = Drop(out var ball, out _, out var onBall, out var onFloor);
         ball.AddComponent(new Faulty());

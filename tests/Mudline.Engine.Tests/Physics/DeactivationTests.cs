@@ -11,7 +11,7 @@ public class DeactivationTests
         JointedVehicleBuilder.Build(s.Engine, new JointedVehicleDesign(), at + new Vector3(0, 1.1f, 0), Quaternion.Identity);
 
     [Fact]
-    public void AnInactiveTruckLeavesTheWorldAndComesBackWhereItsTransformSays()
+    public void An_inactive_truck_leaves_the_world_and_comes_back_where_its_transform_says()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -50,7 +50,7 @@ public class DeactivationTests
     }
 
     [Fact]
-    public void FifteenParkedTrucksOutOfSixteenAddNothingToTheWorld()
+    public void Fifteen_parked_trucks_out_of_sixteen_add_nothing_to_the_world()
     {
         using var s = new PhysicsScene();
         s.Terrain(new Heightfield(101, 101, 2f), new Vector3(-100, 0, -100));
@@ -68,7 +68,7 @@ public class DeactivationTests
     }
 
     [Fact]
-    public void ADestroyedTruckTakesItsBodiesAndJointsWithIt()
+    public void A_destroyed_truck_takes_its_bodies_and_joints_with_it()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -89,7 +89,7 @@ public class DeactivationTests
     }
 
     [Fact]
-    public void DisablingOnlyTheJointLetsTheWheelGo()
+    public void Disabling_only_the_joint_lets_the_wheel_go()
     {
         using var s = new PhysicsScene();
         s.FlatGround();

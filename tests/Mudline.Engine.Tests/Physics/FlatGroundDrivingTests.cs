@@ -41,7 +41,7 @@ public class FlatGroundDrivingTests
     [InlineData(true, 6000f)]
     [InlineData(false, 10000f)]
     [InlineData(true, 10000f)]
-    public void HeavyWheelsStayOnTopAtFullSpin(bool box, float torque)
+    public void Heavy_wheels_stay_on_top_at_full_spin(bool box, float torque)
     {
         using var s = Floor(box);
         var design = TestTrucks.EightWheeler;
@@ -71,7 +71,7 @@ public class FlatGroundDrivingTests
     [InlineData("pickup", true, 3000f)]
     [InlineData("eight-wheeler", false, 6000f)]
     [InlineData("eight-wheeler", true, 6000f)]
-    public void DrivenStraightItHoldsItsLine(string design, bool box, float torque)
+    public void Driven_straight_it_holds_its_line(string design, bool box, float torque)
     {
         using var s = Floor(box);
         var truck = Park(s, design switch { "car" => TestTrucks.Car, "pickup" => TestTrucks.Pickup, _ => TestTrucks.EightWheeler });

@@ -21,7 +21,7 @@ public class JointTests
     [InlineData(100f, 20000f)]
     [InlineData(100f, 50000f)]
     [InlineData(400f, 100000f)]
-    public void ASpringDriveSagsByWeightOverStiffness(float mass, float stiffness)
+    public void A_spring_drive_sags_by_weight_over_stiffness(float mass, float stiffness)
     {
         using var s = new PhysicsScene();
         var joint = Slider(s, mass, new JointDrive(stiffness, 0.1f * stiffness, 1e7f));
@@ -32,7 +32,7 @@ public class JointTests
     }
 
     [Fact]
-    public void TheTargetPositionMovesTheSpringsRest()
+    public void The_target_position_moves_the_springs_rest()
     {
         using var s = new PhysicsScene();
         var joint = Slider(s, 100f, new JointDrive(20000f, 2000f, 1e7f));
@@ -42,7 +42,7 @@ public class JointTests
     }
 
     [Fact]
-    public void TheLinearLimitStopsTheTravel()
+    public void The_linear_limit_stops_the_travel()
     {
         using var s = new PhysicsScene();
         var joint = Slider(s, 500f, new JointDrive(1000f, 100f, 1e7f), travel: 0.15f);
@@ -51,7 +51,7 @@ public class JointTests
     }
 
     [Fact]
-    public void ASoftLimitGivesWayLikeItsSpring()
+    public void A_soft_limit_gives_way_like_its_spring()
     {
         using var s = new PhysicsScene();
         var joint = Slider(s, 100f, default, travel: 0.1f);
@@ -84,7 +84,7 @@ public class JointTests
     [InlineData(350f, 10000f, 0f)]
     [InlineData(350f, 0f, 50000f)]
     [InlineData(350f, 10000f, 50000f)]
-    public void LockedAxesDoNotGiveUnderLoad(float mass, float tiltTorque, float pull)
+    public void Locked_axes_do_not_give_under_load(float mass, float tiltTorque, float pull)
     {
         using var s = new PhysicsScene();
         var (joint, wheel) = Axle(s);
@@ -105,7 +105,7 @@ public class JointTests
     [InlineData(2e9f, 1e9f, 2e9f, true)]
     [InlineData(0f, 0f, 2e9f, false)]
     [InlineData(0f, 0f, 0f, false)]
-    public void TheAngularDriveLocksOrFreesTheAxle(float spring, float damper, float force, bool locks)
+    public void The_angular_drive_locks_or_frees_the_axle(float spring, float damper, float force, bool locks)
     {
         using var s = new PhysicsScene();
         var (joint, wheel) = Axle(s);
@@ -124,7 +124,7 @@ public class JointTests
     }
 
     [Fact]
-    public void ALockHoldsTheWheelWhereItStandsAndReleasingFreesIt()
+    public void A_lock_holds_the_wheel_where_it_stands_and_releasing_frees_it()
     {
         using var s = new PhysicsScene();
         var (joint, wheel) = Axle(s);
@@ -165,7 +165,7 @@ public class JointTests
     [InlineData(0.1f, 11.42f)]
     [InlineData(1f, 35f)]
     [InlineData(-1f, -35f)]
-    public void TheDriveTurnsTowardTheTargetsTwistWithinTheLimits(float x, float degrees)
+    public void The_drive_turns_toward_the_targets_twist_within_the_limits(float x, float degrees)
     {
         using var s = new PhysicsScene();
         var joint = Knuckle(s, new JointDrive(20000f, 1000f, 5000f));
@@ -178,7 +178,7 @@ public class JointTests
     }
 
     [Fact]
-    public void LimitsHoldAgainstASteadyTorque()
+    public void Limits_hold_against_a_steady_torque()
     {
         using var s = new PhysicsScene();
         var joint = Knuckle(s, default);
@@ -193,7 +193,7 @@ public class JointTests
     }
 
     [Fact]
-    public void JointedBodiesDoNotCollideWithEachOther()
+    public void Jointed_bodies_do_not_collide_with_each_other()
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -208,7 +208,7 @@ public class JointTests
     }
 
     [Fact]
-    public void TheRestPoseOutlivesDeactivation()
+    public void The_rest_pose_outlives_deactivation()
     {
         using var s = new PhysicsScene();
         var joint = Slider(s, 100f, new JointDrive(20000f, 2000f, 1e7f));

@@ -18,7 +18,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void MoreFrictionNeverSlidesFartherFromIceToGlue()
+    public void More_friction_never_slides_farther_from_ice_to_glue()
     {
         float slope = MathF.Tan(25f * Mathf.Deg2Rad);
         float[] coefficients = [0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 1f, 2f, 5f, 10f];
@@ -41,7 +41,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void AChangeOfFrictionActsFromTheNextStep()
+    public void A_change_of_friction_acts_from_the_next_step()
     {
         var material = new PhysicsMaterial("surface", 0.1f);
         // A flat slab, which stops when it grips where a cube would tip over.
@@ -65,7 +65,7 @@ public class MaterialTests
     [Theory]
     [InlineData(0f, true)]
     [InlineData(0.4f, false)]
-    public void APairsFrictionIsTheMeanOfItsTwoSides(float crateFriction, bool slides)
+    public void A_pairs_friction_is_the_mean_of_its_two_sides(float crateFriction, bool slides)
     {
         // The ground has no material: it counts as the default 0.6. The slope needs more than 0.4 to hold.
         using var s = Ramp(0.4f, null, new PhysicsMaterial("crate", crateFriction), out var box);

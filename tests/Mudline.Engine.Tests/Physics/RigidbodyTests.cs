@@ -5,7 +5,7 @@ namespace Mudline.Engine.Tests.Physics;
 public class RigidbodyTests
 {
     [Fact]
-    public void FallsUnderGravityAndTheObjectFollows()
+    public void Falls_under_gravity_and_the_object_follows()
     {
         using var s = new PhysicsScene();
         var ball = s.Sphere("ball", new Vector3(0, 100, 0), 0.5f, 2f);
@@ -27,7 +27,7 @@ public class RigidbodyTests
 
     [Theory]
     [MemberData(nameof(LinearModes))]
-    public void ForceModesChangeVelocityByTheirOwnRule(ForceMode mode, float expected)
+    public void Force_modes_change_velocity_by_their_own_rule(ForceMode mode, float expected)
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -47,7 +47,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Impulse)]
     [InlineData(ForceMode.VelocityChange)]
     [InlineData(ForceMode.Acceleration)]
-    public void TorqueModesSpinASphereByItsInertia(ForceMode mode)
+    public void Torque_modes_spin_a_sphere_by_its_inertia(ForceMode mode)
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -69,7 +69,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ForceOffTheCentreAlsoTurnsTheBody()
+    public void Force_off_the_centre_also_turns_the_body()
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -86,7 +86,7 @@ public class RigidbodyTests
     [InlineData(0f)]
     [InlineData(1f)]
     [InlineData(10f)]
-    public void DragSlowsByOneOverOnePlusStepTimesDrag(float drag)
+    public void Drag_slows_by_one_over_one_plus_step_times_drag(float drag)
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -99,7 +99,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void MaximumAngularVelocityCapsTheSpin()
+    public void Maximum_angular_velocity_caps_the_spin()
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -115,7 +115,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void CentreOfMassComesFromTheCollidersUntilSet()
+    public void Centre_of_mass_comes_from_the_colliders_until_set()
     {
         using var s = new PhysicsScene();
         var o = s.Object("dumbbell", new Vector3(0, 5, 0));
@@ -131,7 +131,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ABoxWithItsCentreOfMassOffToOneSideTipsThatWay()
+    public void A_box_with_its_centre_of_mass_off_to_one_side_tips_that_way()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -144,7 +144,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyMovesExactlyWhereToldAndPushesOthers()
+    public void Kinematic_body_moves_exactly_where_told_and_pushes_others()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -162,7 +162,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyIgnoresGravityAndForces()
+    public void Kinematic_body_ignores_gravity_and_forces()
     {
         using var s = new PhysicsScene();
         var rb = s.Box("lift", new Vector3(0, 5, 0), Vector3.One, 1f).GetComponent<Rigidbody>()!;
@@ -173,7 +173,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FrozenRotationKeepsTheBodyUprightWhileItMoves()
+    public void Frozen_rotation_keeps_the_body_upright_while_it_moves()
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -190,7 +190,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FrozenPositionAxisDoesNotFall()
+    public void Frozen_position_axis_does_not_fall()
     {
         using var s = new PhysicsScene();
         var rb = s.Box("box", new Vector3(0, 5, 0), Vector3.One, 1f).GetComponent<Rigidbody>()!;
@@ -202,7 +202,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void SettingTheTransformTeleportsAndKeepsTheVelocity()
+    public void Setting_the_transform_teleports_and_keeps_the_velocity()
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;
@@ -218,7 +218,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void RestingBodySleepsAndAForceWakesIt()
+    public void Resting_body_sleeps_and_a_force_wakes_it()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -235,7 +235,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void InterpolationMovesTheObjectSmoothlyBetweenSteps(bool interpolate)
+    public void Interpolation_moves_the_object_smoothly_between_steps(bool interpolate)
     {
         using var s = new PhysicsScene();
         s.Physics.Gravity = Vector3.Zero;

@@ -8,7 +8,7 @@ public class TerrainTests
     [InlineData(0.3f, 0.2f)]
     [InlineData(0.2f, 0.7f)]
     [InlineData(-0.1f, 0.05f)]
-    public void HeightAndNormalFollowATiltedPlaneExactly(float slopeX, float slopeZ)
+    public void Height_and_normal_follow_a_tilted_plane_exactly(float slopeX, float slopeZ)
     {
         var field = Heightfield.FromFunction(11, 9, 2.5f, (x, z) => 3f + slopeX * x + slopeZ * z);
         var normal = Vector3.Normalize(new Vector3(-slopeX, 1f, -slopeZ));
@@ -20,7 +20,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void EachCellIsSplitAlongTheDiagonalFromItsFirstCorner()
+    public void Each_cell_is_split_along_the_diagonal_from_its_first_corner()
     {
         var field = new Heightfield(2, 2, 1f);
         field[1, 0] = 1f;
@@ -32,7 +32,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void OutsideTheGridHeightsComeFromTheNearestEdge()
+    public void Outside_the_grid_heights_come_from_the_nearest_edge()
     {
         var field = Heightfield.FromFunction(5, 5, 1f, (x, z) => x);
         Assert.Equal(0f, field.HeightAt(-3f, 2f));
@@ -41,7 +41,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void BodiesRestOnASlopeAndRaysFindItsSurface()
+    public void Bodies_rest_on_a_slope_and_rays_find_its_surface()
     {
         using var s = new PhysicsScene();
         var field = Heightfield.FromFunction(101, 101, 2f, (x, z) => 0.1f * x + 5f * MathF.Sin(z * 0.05f));
@@ -61,7 +61,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void ASlantedRayCrossingManyCellsHitsTheFirstRise()
+    public void A_slanted_ray_crossing_many_cells_hits_the_first_rise()
     {
         using var s = new PhysicsScene();
         var field = Heightfield.FromFunction(201, 201, 1f, (x, z) => x > 150f ? 20f : 0f);
@@ -73,7 +73,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void AFastFallingBodyDoesNotGoThroughTheGround()
+    public void A_fast_falling_body_does_not_go_through_the_ground()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -84,7 +84,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void ABallRollsDownhill()
+    public void A_ball_rolls_downhill()
     {
         using var s = new PhysicsScene();
         var field = Heightfield.FromFunction(51, 51, 2f, (x, z) => 0.3f * z);

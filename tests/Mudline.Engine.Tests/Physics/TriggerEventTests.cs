@@ -19,7 +19,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void APassingColliderEntersStaysAndLeaves()
+    public void A_passing_collider_enters_stays_and_leaves()
     {
         using var s = Crossing(out var zone, out var box, out var onZone, out var onBox);
         s.Seconds(1.5f);
@@ -36,7 +36,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void TriggersReportNoContacts()
+    public void Triggers_report_no_contacts()
     {
         using var s = Crossing(out _, out _, out var onZone, out var onBox);
         s.Seconds(1f);
@@ -45,7 +45,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void DeactivatingTheTriggerLetsTheOtherSideLeave()
+    public void Deactivating_the_trigger_lets_the_other_side_leave()
     {
         using var s = Crossing(out var zone, out _, out var onZone, out var onBox);
         s.Seconds(0.6f);
@@ -58,7 +58,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void ABodyAsleepInsideATriggerStaysInWithoutCalls()
+    public void A_body_asleep_inside_a_trigger_stays_in_without_calls()
     {
         using var s = new PhysicsScene();
         s.FlatGround();
@@ -76,7 +76,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void LayersThatIgnoreEachOtherDoNotTrigger()
+    public void Layers_that_ignore_each_other_do_not_trigger()
     {
         using var s = Crossing(out var zone, out var box, out var onZone, out _);
         zone.Layer = 4;

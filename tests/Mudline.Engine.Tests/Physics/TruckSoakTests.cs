@@ -9,7 +9,7 @@ public class TruckSoakTests
         6f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f) + 2f * MathF.Sin(x * 0.07f + z * 0.05f) + 0.4f * MathF.Sin(x * 0.9f) * MathF.Sin(z * 0.8f));
 
     [Fact]
-    public void TenSimulatedMinutesOfRandomDrivingStayFiniteBoundedAndAboveGround()
+    public void Ten_simulated_minutes_of_random_driving_stay_finite_bounded_and_above_ground()
     {
         using var s = new PhysicsScene();
         var terrain = s.Terrain(Hills(), new Vector3(-500, 0, -500), new PhysicsMaterial("ground", 1f));

@@ -46,7 +46,7 @@ public class TruckTests
     [Theory]
     [InlineData(600f, 1f)]
     [InlineData(-600f, -1f)]
-    public void AxleTorqueDrivesItForwardAndBack(float torque, float direction)
+    public void Axle_torque_drives_it_forward_and_back(float torque, float direction)
     {
         using var s = Scene(0f, 1f, out var truck);
         Vector3 start = truck.Body.Transform.Position;
@@ -61,7 +61,7 @@ public class TruckTests
     [InlineData(0f)]
     [InlineData(180f)]
     [InlineData(90f)]
-    public void ALockedTruckHoldsOnATwentyDegreeSlope(float yaw)
+    public void A_locked_truck_holds_on_a_twenty_degree_slope(float yaw)
     {
         using var s = Scene(20f, 1f, out var truck, yaw);
         truck.SetWheelDrive(Lock);
@@ -74,7 +74,7 @@ public class TruckTests
     }
 
     [Fact]
-    public void FreedWheelsRollItDownTheSameSlope()
+    public void Freed_wheels_roll_it_down_the_same_slope()
     {
         using var s = Scene(20f, 1f, out var truck);
         truck.SetWheelDrive(new JointDrive(0f, 0f, 0f));
@@ -87,7 +87,7 @@ public class TruckTests
     [InlineData(1f, -1f)]
     [InlineData(-1f, 1f)]
     [InlineData(0f, 0f)]
-    public void SteeringTheKnucklesTurnsItsPath(float steer, float turn)
+    public void Steering_the_knuckles_turns_its_path(float steer, float turn)
     {
         using var s = Scene(0f, 1f, out var truck);
         Drive(s, truck, 400f, 4f, Target(steer));
@@ -99,7 +99,7 @@ public class TruckTests
     }
 
     [Fact]
-    public void OnIceTheWheelsSpinAndTheTruckBarelyMoves()
+    public void On_ice_the_wheels_spin_and_the_truck_barely_moves()
     {
         float GripDistance(float friction, out float slip)
         {
@@ -123,7 +123,7 @@ public class TruckTests
     [Theory]
     [InlineData(5f, true)]
     [InlineData(0.05f, false)]
-    public void GripFiveClimbsATwentyFiveDegreeSlope(float friction, bool climbs)
+    public void Grip_five_climbs_a_twenty_five_degree_slope(float friction, bool climbs)
     {
         using var s = Scene(25f, friction, out var truck);
         float start = truck.Body.Transform.Position.Y;
@@ -134,7 +134,7 @@ public class TruckTests
     }
 
     [Fact]
-    public void AMaximumAngularSpeedCapsTheWheels()
+    public void A_maximum_angular_speed_caps_the_wheels()
     {
         using var s = Scene(0f, 0.05f, out var truck);
         foreach (var wheel in truck.WheelRigidbodies) wheel.MaxAngularVelocity = 20f;
@@ -150,7 +150,7 @@ public class TruckTests
     }
 
     [Fact]
-    public void ADrivenTruckNeverSleepsAndAParkedOneDoes()
+    public void A_driven_truck_never_sleeps_and_a_parked_one_does()
     {
         using var s = Scene(0f, 1f, out var truck);
         truck.SetWheelDrive(Release);
