@@ -3,7 +3,7 @@ using Mudline.Game.Content.Landscapes;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Content.Menu;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline.Game;
 
@@ -16,12 +16,12 @@ public static class GameScenes
         scenes.Register(SceneIndex.Menu, "start", StartScene.Build);
         scenes.Register(SceneIndex.MainMap, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap(), fuelCanisters: true));
         scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
-        scenes.Register(3, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
-        scenes.Register(4, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));
-        scenes.Register(5, "swampy forest", e => LevelScene.Build(e, LandscapeRecipes.SwampyForest()));
-        scenes.Register(6, "quarry", e => LevelScene.Build(e, LandscapeRecipes.Quarry()));
-        scenes.Register(7, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
-        scenes.Register(8, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
+        scenes.Register(SceneIndex.Canyon, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
+        scenes.Register(SceneIndex.SnowyPass, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));
+        scenes.Register(SceneIndex.SwampyForest, "swampy forest", e => LevelScene.Build(e, LandscapeRecipes.SwampyForest()));
+        scenes.Register(SceneIndex.Quarry, "quarry", e => LevelScene.Build(e, LandscapeRecipes.Quarry()));
+        scenes.Register(SceneIndex.HillsWithLake, "hills and lake", e => LevelScene.Build(e, LandscapeRecipes.HillsWithLake()));
+        scenes.Register(SceneIndex.MuddyValley, "muddy valley", e => LevelScene.Build(e, LandscapeRecipes.MuddyValley()));
         scenes.Register(SceneIndex.Race, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
         Content.DevScenes.TestTrack.TestTrackScene.Register(engine);
         Content.DevScenes.Gallery.WidgetGallery.Register(engine);

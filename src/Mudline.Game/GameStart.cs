@@ -1,5 +1,4 @@
 using Mudline.Engine;
-using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game;
@@ -18,13 +17,11 @@ public static class GameStart
         if (scene == SceneIndex.Race)
         {
             Profile.InitialiseIfFresh(store, DeviceInfo.Read());
-            store.Set(Keys.oyun_modu, 8);
+            store.Set(Keys.oyun_modu, GameModes.Race);
             return;
         }
-        if (!IsLevelScene(scene)) return;
+        if (!SceneIndex.IsLevel(scene)) return;
         Profile.InitialiseIfFresh(store, DeviceInfo.Read());
-        if (store.Get(Keys.oyun_modu) is not (2 or 4 or 6 or 8)) store.Set(Keys.oyun_modu, 2);
+        if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);
     }
-
-    static bool IsLevelScene(int scene) => scene is 1 or (>= 3 and <= 8);
 }

@@ -44,7 +44,7 @@ public sealed partial class LevelController
         }
         foreach (var t in textler)
             if (t?.GetComponent<UiText>() is { } text) text.Enabled = true;
-        if (Store.Get(Keys.vites) == 1 && Store.Get(Keys.oyun_modu) is 4 or 6)
+        if (Store.Get(Keys.vites) == 1 && Store.Get(Keys.oyun_modu) is GameModes.TimeTrial or GameModes.FreeDrive)
         {
             vitesGeri?.SetActive(true);
             vitesIleri?.SetActive(true);
@@ -99,7 +99,7 @@ public sealed partial class LevelController
         su?.SetActive(false);
         cam = false;
         bek = false;
-        Engine.FindWithTag("silinmicek")?.Destroy(0.2f);
+        Engine.FindWithTag(Tags.Carrier)?.Destroy(0.2f);
         Load_panel?.SetActive(true);
         Store.Set(Keys.tutorial, 7);
         LeaveTruck(linearDragZero: false);
@@ -136,7 +136,7 @@ public sealed partial class LevelController
         bek = false;
         // The starter truck's index (a plain 0 would hand the player a truck they do not own).
         Store.Set(Keys.arac_no, TruckIndexes.Starter);
-        Engine.FindWithTag(TruckCarrier.CarrierTag)?.Destroy(0.2f);
+        Engine.FindWithTag(Tags.Carrier)?.Destroy(0.2f);
         Truck()?.GameObject.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ public sealed partial class LevelController
 {
     protected override void Update()
     {
-        if (nav == null) nav = Engine.FindWithTag("nav");
+        if (nav == null) nav = Engine.FindWithTag(Tags.NavigationArrow);
         else
         {
             hedef ??= Oyun_bitis_bit?.Transform;

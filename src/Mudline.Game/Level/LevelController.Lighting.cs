@@ -87,8 +87,8 @@ public sealed partial class LevelController
                 Play(source, aud[3]);
                 panel_geri_sayim?.GameObject.SetActive(false);
                 int mode = Store.Get(Keys.oyun_modu);
-                if (mode == 4) zamana_karsi_zaman = true;
-                else if (mode is 2 or 6 or 8) kariyer_zaman = true;
+                if (mode == GameModes.TimeTrial) zamana_karsi_zaman = true;
+                else if (mode is GameModes.Career or GameModes.FreeDrive or GameModes.Race) kariyer_zaman = true;
                 break;
             default:
                 StartRoutine(geri_sayim(a - 1));

@@ -95,14 +95,14 @@ public sealed partial class LevelController : Component
     {
         Time.Scale = 0.9f;
         Time.TargetFrameRate = 60;
-        silinmicek = Engine.FindWithTag("silinmicek")?.Transform;
+        silinmicek = Engine.FindWithTag(Tags.Carrier)?.Transform;
         if (Store.Get(Keys.tutorial) == 1)
         {
             Store.Set(Keys.arac_no, TruckIndexes.Starter);
             egitim = true;
         }
         cimler?.SetActive(Store.Get(Keys.cim) != 0);
-        benzingercek = Engine.FindWithTag("benzo");
+        benzingercek = Engine.FindWithTag(Tags.FuelPickup);
         once99 = true;
         if (Store.Get(Keys.tutorial) != 7)
         {
@@ -114,7 +114,7 @@ public sealed partial class LevelController : Component
             Skip?.SetActive(false);
             if (look?.GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
         }
-        if (Store.Get(Keys.oyun_modu) == 8) Start1();
+        if (Store.Get(Keys.oyun_modu) == GameModes.Race) Start1();
         RequestBanner();
     }
 
@@ -126,7 +126,7 @@ public sealed partial class LevelController : Component
         int mode = Store.Get(Keys.oyun_modu);
         switch (mode)
         {
-            case 2:
+            case GameModes.Career:
                 panel_geri_sayim?.GameObject.SetActive(true);
                 int seviye = Store.Get(Keys.Seviye);
                 if (seviye == 0) levelx(1);
@@ -137,18 +137,18 @@ public sealed partial class LevelController : Component
                         levelx(j);
                     }
                 break;
-            case 4:
+            case GameModes.TimeTrial:
                 panel_geri_sayim?.GameObject.SetActive(true);
                 oyun_zaman = Store.Get(Keys.zorluk) switch { 0 => 500f, 1 => 300f, 2 => 210f, _ => oyun_zaman };
                 zamanakarsi();
                 break;
-            case 6:
+            case GameModes.FreeDrive:
                 panel_geri_sayim?.GameObject.SetActive(true);
                 serbestmod();
                 break;
         }
 
-        if (mode == 8) panel_geri_sayim?.GameObject.SetActive(true);
+        if (mode == GameModes.Race) panel_geri_sayim?.GameObject.SetActive(true);
         else PlaceTruck();
 
         Oyunmoduu = mode;
@@ -210,7 +210,7 @@ public sealed partial class LevelController : Component
 
         if (!ek_dorse)
         {
-            truck.Benzin_gst = Engine.Find("BenzinGst")?.Transform;
+            truck.Benzin_gst = Engine.Find(ObjectNames.FuelNeedle)?.Transform;
             truck.Benzin = TruckController.FullTank;
             truck.benzinbit = true;
         }
@@ -263,12 +263,12 @@ public sealed partial class LevelController : Component
     {
         var entry = arac_noktalar.ElementAtOrDefault(arac);
         if (entry == null) return null;
-        var root = Oyunmoduu == 8 ? entry : entry.Parent?.Parent;
+        var root = Oyunmoduu == GameModes.Race ? entry : entry.Parent?.Parent;
         return root?.GameObject.GetComponent<TruckController>();
     }
 
     /// <summary>The truck's body, which the cameras follow.</summary>
-    public Transform? TruckBody => Oyunmoduu == 8 ? arac_noktalar.ElementAtOrDefault(arac)?.GetChildOrNull(0) : arac_noktalar.ElementAtOrDefault(arac)?.Parent;
+    public Transform? TruckBody => Oyunmoduu == GameModes.Race ? arac_noktalar.ElementAtOrDefault(arac)?.GetChildOrNull(0) : arac_noktalar.ElementAtOrDefault(arac)?.Parent;
 }
 
 static class TransformExtensions

@@ -19,24 +19,24 @@ public sealed class LoadingScreen : Component
         var store = Engine.Store;
         switch (store.Get(Keys.oyun_modu))
         {
-            case 1:
+            case GameModes.CareerRequest:
                 if (CareerScene(store.Get(Keys.Seviye)) is int scene)
                 {
-                    store.Set(Keys.oyun_modu, 2);
+                    store.Set(Keys.oyun_modu, GameModes.Career);
                     StartRoutine(load(scene));
                 }
                 break;
-            case 3:
-                store.Set(Keys.oyun_modu, 4);
-                StartRoutine(load(1));
+            case GameModes.TimeTrialRequest:
+                store.Set(Keys.oyun_modu, GameModes.TimeTrial);
+                StartRoutine(load(SceneIndex.MainMap));
                 break;
-            case 5:
-                store.Set(Keys.oyun_modu, 6);
-                StartRoutine(load(1));
+            case GameModes.FreeDriveRequest:
+                store.Set(Keys.oyun_modu, GameModes.FreeDrive);
+                StartRoutine(load(SceneIndex.MainMap));
                 break;
-            case 7:
-                store.Set(Keys.oyun_modu, 8);
-                StartRoutine(load(1));
+            case GameModes.RaceRequest:
+                store.Set(Keys.oyun_modu, GameModes.Race);
+                StartRoutine(load(SceneIndex.MainMap));
                 break;
         }
     }
@@ -48,16 +48,16 @@ public sealed class LoadingScreen : Component
     /// </summary>
     public static int? CareerScene(int level) => level switch
     {
-        >= 1 and <= 12 or 22 => 1,
-        13 or 23 => 4,
-        14 or 18 or 24 or 27 or 32 => 7,
-        15 or 25 or 29 or 31 => 6,
-        16 => 6,
-        21 => 5,
-        35 => 8,
-        17 or 26 or 30 => 3,
-        19 or 20 or 34 => 8,
-        28 or 33 => 5,
+        >= 1 and <= 12 or 22 => SceneIndex.MainMap,
+        13 or 23 => SceneIndex.SnowyPass,
+        14 or 18 or 24 or 27 or 32 => SceneIndex.HillsWithLake,
+        15 or 25 or 29 or 31 => SceneIndex.Quarry,
+        16 => SceneIndex.Quarry,
+        21 => SceneIndex.SwampyForest,
+        35 => SceneIndex.MuddyValley,
+        17 or 26 or 30 => SceneIndex.Canyon,
+        19 or 20 or 34 => SceneIndex.MuddyValley,
+        28 or 33 => SceneIndex.SwampyForest,
         _ => null,
     };
 

@@ -11,7 +11,6 @@ namespace Mudline.Game.Level;
 /// </summary>
 public sealed class TruckCarrier : Component
 {
-    public const string CarrierTag = "silinmicek";
     /// <summary>"suankisahne" once no restart is pending.</summary>
     public const int NoRestart = 20;
 
@@ -23,7 +22,7 @@ public sealed class TruckCarrier : Component
     /// <summary>A carrier made by a newly loaded menu replaces the one the last level was leaving behind.</summary>
     protected override void Awake()
     {
-        foreach (var other in Engine.FindAllWithTag(CarrierTag))
+        foreach (var other in Engine.FindAllWithTag(Tags.Carrier))
             if (other != GameObject) other.DestroyNow();
     }
 
@@ -40,7 +39,7 @@ public sealed class TruckCarrier : Component
         if (scene == SceneIndex.Race) return;
         if (scene != SceneIndex.Menu && scene != SceneIndex.Loading && calisti && LevelController.Of(Engine) is { } level)
         {
-            var canvas = Engine.Find("Canvas-1");
+            var canvas = Engine.Find(ObjectNames.LevelCanvas);
             var wheel = canvas != null && canvas.Transform.ChildCount > 11 ? canvas.Transform.GetChild(11).GameObject : null;
             var trucks = Trucks;
             for (int i = 0; i < trucks.Length; i++)

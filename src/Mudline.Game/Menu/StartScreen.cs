@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mudline.Engine;
-using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Menu;

@@ -10,11 +10,10 @@ public sealed class FuelCanister : Component
     /// <summary>The tutorial step that teaches refuelling, and the one after it.</summary>
     const int FuelLesson = 5, AfterFuelLesson = 6;
     /// <summary>The physics layer of the player's truck.</summary>
-    public const int TruckLayer = 9;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != TruckLayer) return;
+        if (other.GameObject.Layer != Layers.PlayerTruck) return;
         var truck = other.GameObject.GetComponentInParent<TruckController>();
         if (truck == null) return;
         if (Engine.Store.Get(Keys.tutorial) == FuelLesson)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Truck;
 
@@ -148,7 +149,7 @@ public sealed partial class TruckController
                     if (SteeringJoint(i) is { } joint) joint.TargetRotation = Quaternion.Slerp(joint.TargetRotation, target, t);
                 break;
             case 1:
-                Direk = Engine.FindWithTag("direk");
+                Direk = Engine.FindWithTag(Tags.SteeringWheel);
                 float v = Direk?.GetComponent<SteeringWheel>()?.Value ?? 0f;
                 for (int i = 0; i < steered; i++)
                     if (SteeringJoint(i) is { } joint) joint.TargetRotation = SteerTarget(-0.5f * v);

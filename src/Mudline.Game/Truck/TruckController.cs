@@ -109,10 +109,10 @@ public sealed partial class TruckController : Component
     void LevelStart()
     {
         Benzin = FullTank;
-        Benzin_gst = Engine.FindWithTag("benzin")?.Transform;
-        benznggg = Engine.FindWithTag("benznggg");
-        hiz_gst = Engine.FindWithTag("hiz")?.Transform;
-        rpm_gst = Engine.FindWithTag("rpm")?.Transform;
+        Benzin_gst = Engine.FindWithTag(Tags.FuelNeedle)?.Transform;
+        benznggg = Engine.FindWithTag(Tags.LowFuelLamp);
+        hiz_gst = Engine.FindWithTag(Tags.SpeedNeedle)?.Transform;
+        rpm_gst = Engine.FindWithTag(Tags.RpmNeedle)?.Transform;
 
         if (Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<Rigidbody>() is { } body)
         {
@@ -153,7 +153,7 @@ public sealed partial class TruckController : Component
 
     protected override void Update()
     {
-        if (benznggg == null) benznggg = Engine.FindWithTag("benznggg");
+        if (benznggg == null) benznggg = Engine.FindWithTag(Tags.LowFuelLamp);
         FuelWatch();
         if (Benzin_gst != null)
         {
@@ -183,7 +183,7 @@ public sealed partial class TruckController : Component
         if (gas || fren)
         {
             RPM = Mathf.Lerp(RPM, 7000f, 15f * FrameTime);
-            if (Store.Get(Keys.oyun_modu) != 6) Benzin += benzin_hizi * FrameTime;
+            if (Store.Get(Keys.oyun_modu) != GameModes.FreeDrive) Benzin += benzin_hizi * FrameTime;
         }
         else
         {
@@ -227,7 +227,7 @@ public sealed partial class TruckController : Component
     {
         int mode = Store.Get(Keys.oyun_modu);
         int vites = Store.Get(Keys.vites);
-        if (mode is 2 or 8 || vites == 0) manuelGear = false;
+        if (mode is GameModes.Career or GameModes.Race || vites == 0) manuelGear = false;
         else if (vites == 1) manuelGear = true;
     }
 

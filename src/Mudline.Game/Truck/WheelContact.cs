@@ -48,7 +48,6 @@ public sealed class WheelContact : Component
     float radius;
     const float ProbeMargin = 0.12f;
     /// <summary>Everything but the trucks' own colliders.</summary>
-    const int GroundLayers = ~((1 << 9) | (1 << 10));
 
     AudioSource? audio;
     Rigidbody? body;
@@ -94,7 +93,7 @@ public sealed class WheelContact : Component
     {
         if (!called && radius > 0f)
         {
-            if (Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, radius + ProbeMargin, GroundLayers))
+            if (Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, radius + ProbeMargin, Layers.AllButTrucks))
                 TouchAt(hit.Point);
             else if (Ground) Leave();
         }

@@ -26,7 +26,7 @@ public class CarrierAndLoadingTests
         return e;
     }
 
-    static TruckCarrier TheCarrier(GameLoop e) => Assert.Single(e.FindAllWithTag(TruckCarrier.CarrierTag)).GetComponent<TruckCarrier>()!;
+    static TruckCarrier TheCarrier(GameLoop e) => Assert.Single(e.FindAllWithTag(Tags.Carrier)).GetComponent<TruckCarrier>()!;
 
     [Theory]
     [InlineData(1, 1, 2, 1)]

@@ -264,7 +264,7 @@ public class TutorialExitTests
         Assert.Equal(0, f.Engine.Scenes.ActiveIndex);
         Assert.Equal(7, f.Store.Get(Keys.tutorial));
         Assert.Equal(TruckIndexes.Starter, f.Store.Get(Keys.arac_no));
-        Assert.Empty(f.Engine.FindAllWithTag(TruckCarrier.CarrierTag));
+        Assert.Empty(f.Engine.FindAllWithTag(Tags.Carrier));
     }
 }
 

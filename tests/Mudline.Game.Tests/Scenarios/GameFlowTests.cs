@@ -23,7 +23,7 @@ public class GameFlowTests(ITestOutputHelper output)
         for (int i = 0; i < maxFrames && engine.Scenes.ActiveIndex != scene; i++)
         {
             engine.Tick(1f / 60f);
-            Assert.Single(engine.FindAllWithTag(TruckCarrier.CarrierTag));
+            Assert.Single(engine.FindAllWithTag(Tags.Carrier));
         }
         Assert.Equal(scene, engine.Scenes.ActiveIndex);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.State;
 using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
 
@@ -12,7 +13,6 @@ static class FuelCanisters
     const float First = 180f, Spacing = 320f;
     /// <summary>To the right of the route's line, where a driver keeping right runs into them.</summary>
     const float Aside = 1.6f;
-    public const string Tag = "benzo";
 
     public static void Place(GameLoop engine, Landscape land)
     {
@@ -26,7 +26,7 @@ static class FuelCanisters
                 var p = at + right * Aside;
                 p.Y = land.HeightAt(p.X, p.Z);
                 var can = engine.CreateObject("Benzin", parent.Transform);
-                can.Tag = Tag;
+                can.Tag = Tags.FuelPickup;
                 can.Transform.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
                 can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
                 can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });

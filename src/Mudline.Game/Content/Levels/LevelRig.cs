@@ -4,6 +4,7 @@ using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Sounds;
 using Mudline.Game.Level;
+using Mudline.Game.State;
 using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Content.Levels;
@@ -16,7 +17,7 @@ sealed class LevelRig
     public static LevelRig Build(GameLoop engine, Landscape land)
     {
         var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Engine.Camera.MainCameraTag;
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent(new Engine.Camera { FieldOfView = 60f, NearClipPlane = 0.3f, FarClipPlane = 100f });
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 0f });
@@ -58,7 +59,7 @@ sealed class LevelRig
         level.snow = Weather.Snow(engine);
 
         var arrow = RouteObjects.NavigationArrow(engine, camera.Transform);
-        arrow.Tag = "nav";
+        arrow.Tag = Tags.NavigationArrow;
 
         camera.AddComponent(level);
         camera.AddComponent<DesktopControls>();

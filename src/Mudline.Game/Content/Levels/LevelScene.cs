@@ -17,7 +17,6 @@ namespace Mudline.Game.Content.Levels;
 /// </summary>
 public static class LevelScene
 {
-    public const int SceneryLayer = 1;
 
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
     public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
@@ -26,7 +25,7 @@ public static class LevelScene
         yield return 0.45f;
 
         var ground = engine.CreateObject("ground");
-        ground.Layer = SceneryLayer;
+        ground.Layer = Layers.Scenery;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
         ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
         ground.AddComponent(new LandscapeGround { Landscape = land });
@@ -116,7 +115,7 @@ public static class LevelScene
             var options = meshes[prop.Kind];
             var mesh = options[i++ % options.Length];
             var o = engine.CreateObject(prop.Kind.ToString(), parent.Transform);
-            o.Layer = SceneryLayer;
+            o.Layer = Layers.Scenery;
             o.Transform.LocalPosition = prop.Position;
             o.Transform.LocalEulerAngles = new Vector3(0f, prop.YawDegrees, 0f);
             float scale = prop.Kind switch

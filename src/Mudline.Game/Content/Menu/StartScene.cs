@@ -3,6 +3,7 @@ using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Menu;
 
@@ -64,7 +65,7 @@ public static class StartScene
         show.AddComponent<Turntable>();
 
         var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Engine.Camera.MainCameraTag;
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent(new Engine.Camera { FieldOfView = 45f });
         camera.AddComponent<AudioListener>();
         camera.Transform.Position = new Vector3(5.5f, 2.6f, 7.5f);

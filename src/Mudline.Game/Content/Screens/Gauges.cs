@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
 
@@ -16,14 +17,14 @@ static class Gauges
         var dash = UiKit.Panel(engine, "gauges", canvas, V(0.5f, 0f), V(0, 120), V(620, 220));
         var t = dash.Transform;
         // Speed and engine speed sweep clockwise from lower left; fuel runs from F (right) to E (left).
-        Dial(engine, t, "speed dial", V(-190, 0), 190f, 120f, "hiz", "hiz", "KM/H");
-        Dial(engine, t, "rpm dial", V(190, 0), 190f, 120f, "rpm", "rpm", "RPM");
-        var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, "BenzinGst", "benzin", "");
+        Dial(engine, t, "speed dial", V(-190, 0), 190f, 120f, "hiz", Tags.SpeedNeedle, "KM/H");
+        Dial(engine, t, "rpm dial", V(190, 0), 190f, 120f, "rpm", Tags.RpmNeedle, "RPM");
+        var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, ObjectNames.FuelNeedle, Tags.FuelNeedle, "");
         UiKit.Text(engine, "full", fuel.Transform, "F", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40));
         UiKit.Text(engine, "empty", fuel.Transform, "E", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger);
 
         var lamp = UiKit.Element(engine, "fuel lamp", t, V(0.5f, 0.5f), V(0, 60), V(56, 56));
-        lamp.Tag = "benznggg";
+        lamp.Tag = Tags.LowFuelLamp;
         var warning = UiKit.Element(engine, "warning", lamp.Transform, V(0.5f, 0.5f), Vector2.Zero, V(56, 56));
         warning.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Fuel), Color = new Color(1, 1, 1, 0), RaycastTarget = false });
         warning.AddComponent(new AudioSource { Loop = false, PlayOnAwake = false, Volume = 0.8f });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
 
@@ -11,7 +12,6 @@ namespace Mudline.Game.Content.Screens;
 /// </summary>
 public static class LevelCanvas
 {
-    public const string Name = "Canvas-1";
     public const int SteeringWheelChild = 11;
 
     static Vector2 V(float x, float y) => new(x, y);
@@ -19,7 +19,7 @@ public static class LevelCanvas
 
     public static GameObject Build(GameLoop engine, LevelController level)
     {
-        var canvas = UiKit.Canvas(engine, Name);
+        var canvas = UiKit.Canvas(engine, ObjectNames.LevelCanvas);
         var c = canvas.Transform;
 
         // Children 0..5: driving buttons, hidden until the engine runs.
@@ -94,7 +94,7 @@ public static class LevelCanvas
     static GameObject SteeringWheelControl(GameLoop engine, Transform c)
     {
         var o = UiKit.Element(engine, "direksiyon", c, BottomLeft, V(270, 250), V(380, 380));
-        o.Tag = "direk";
+        o.Tag = Tags.SteeringWheel;
         var rim = UiKit.Image(o, new Color(0.08f, 0.08f, 0.09f, 0.85f));
         rim.Sprite = UiSprite.ForIcon(UiIcon.SteeringWheel);
         var wheel = o.AddComponent<SteeringWheel>();

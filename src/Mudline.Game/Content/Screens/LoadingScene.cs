@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
 
@@ -10,7 +11,7 @@ public static class LoadingScene
     public static void Build(GameLoop engine)
     {
         var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Engine.Camera.MainCameraTag;
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent(new Engine.Camera { ClearFlags = CameraClear.SolidColor, BackgroundColor = new Color(0.05f, 0.06f, 0.07f) });
 
         var canvas = UiKit.Canvas(engine, "loading canvas");

@@ -1,5 +1,6 @@
 using Mudline.Engine;
 using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Trucks;
 
@@ -9,7 +10,7 @@ public static class Carrier
     public static GameObject Create(GameLoop engine)
     {
         var carrier = engine.CreateObject("carrier");
-        carrier.Tag = TruckCarrier.CarrierTag;
+        carrier.Tag = Tags.Carrier;
         var holder = engine.CreateObject("trucks", carrier.Transform);
         foreach (int showroomTruck in Fleet.ShowroomTruckAt)
         {
@@ -21,5 +22,5 @@ public static class Carrier
     }
 
     /// <summary>The carrier kept from an earlier scene, or a new one when the game started right in a level.</summary>
-    public static GameObject Ensure(GameLoop engine) => engine.FindWithTag(TruckCarrier.CarrierTag) ?? Create(engine);
+    public static GameObject Ensure(GameLoop engine) => engine.FindWithTag(Tags.Carrier) ?? Create(engine);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.State;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Trucks;
@@ -12,10 +13,9 @@ namespace Mudline.Game.Content.Trucks;
 /// </summary>
 public static class TruckFactory
 {
-    public const int PlayerLayer = 9;
     const float Gravity = 9.81f;
 
-    public static TruckController Build(GameLoop engine, TruckDesign d, Transform? parent, int layer = PlayerLayer)
+    public static TruckController Build(GameLoop engine, TruckDesign d, Transform? parent, int layer = Layers.PlayerTruck)
     {
         float minY = d.Profile.Min(p => p.Y);
         float belt = d.Glass.Min(p => p.Y);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.DevScenes.Gallery;
 
@@ -12,7 +13,7 @@ namespace Mudline.Game.Content.DevScenes.Gallery;
 /// </summary>
 public static class WidgetGallery
 {
-    public const int BuildIndex = 101;
+    public const int BuildIndex = SceneIndex.Gallery;
 
     public static void Register(GameLoop engine) => engine.Scenes.Register(BuildIndex, "Widget gallery", Build);
 

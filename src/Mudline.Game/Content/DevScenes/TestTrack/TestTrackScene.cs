@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Nature;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Content.DevScenes.TestTrack;
 
@@ -10,7 +11,7 @@ namespace Mudline.Game.Content.DevScenes.TestTrack;
 /// </summary>
 public static class TestTrackScene
 {
-    public const int BuildIndex = LaunchOptions.TestTrackScene;
+    public const int BuildIndex = SceneIndex.TestTrack;
     public const string TruckName = "Truck";
     /// <summary>Where the truck stands; its red cab is the object the window test looks for.</summary>
     public static readonly Vector3 TruckPosition = new(TrackGround.TrackX(0), TrackGround.Height(TrackGround.TrackX(0), 0), 0);
@@ -251,7 +252,7 @@ public static class TestTrackScene
     static Camera Camera(GameLoop engine, GameObject truck)
     {
         var o = engine.CreateObject("Main Camera");
-        o.Tag = Engine.Camera.MainCameraTag;
+        o.Tag = Tags.MainCamera;
         var target = truck.Transform.Position + new Vector3(0, 1.2f, 0);
         o.Transform.Position = truck.Transform.Position + new Vector3(-7.5f, 3.2f, 9f);
         o.Transform.Rotation = Rotations.LookRotation(target - o.Transform.Position);

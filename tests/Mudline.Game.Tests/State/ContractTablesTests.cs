@@ -1,0 +1,91 @@
+using Mudline.Game.State;
+
+namespace Mudline.Game.Tests.State;
+
+/// <summary>
+/// The string and number contracts the scenes, the stored profile and the components agree on. A changed value
+/// breaks a lookup silently in play, so each table is pinned here value by value.
+/// </summary>
+public class ContractTablesTests
+{
+    public static TheoryData<string, string> TagValues => new()
+    {
+        { Tags.MainCamera, "MainCamera" },
+        { Tags.Carrier, "silinmicek" },
+        { Tags.NavigationArrow, "nav" },
+        { Tags.FuelPickup, "benzo" },
+        { Tags.FuelNeedle, "benzin" },
+        { Tags.LowFuelLamp, "benznggg" },
+        { Tags.SpeedNeedle, "hiz" },
+        { Tags.RpmNeedle, "rpm" },
+        { Tags.SteeringWheel, "direk" },
+        { Tags.Leader, "birinci" },
+        { Tags.Rival, "rakip" },
+        { Tags.OffRoad, "offroad" },
+        { ObjectNames.LevelCanvas, "Canvas-1" },
+        { ObjectNames.FuelNeedle, "BenzinGst" },
+        { ObjectNames.Cargo, "YUKLER" },
+        { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TagValues))]
+    public void Tags_and_object_names_keep_their_values(string value, string expected) => Assert.Equal(expected, value);
+
+    public static TheoryData<int, int> NumberValues => new()
+    {
+        { Layers.Scenery, 1 },
+        { Layers.PlayerTruck, 9 },
+        { Layers.RivalTruck, 10 },
+        { GameModes.CareerRequest, 1 },
+        { GameModes.Career, 2 },
+        { GameModes.TimeTrialRequest, 3 },
+        { GameModes.TimeTrial, 4 },
+        { GameModes.FreeDriveRequest, 5 },
+        { GameModes.FreeDrive, 6 },
+        { GameModes.RaceRequest, 7 },
+        { GameModes.Race, 8 },
+        { SceneIndex.Menu, 0 },
+        { SceneIndex.MainMap, 1 },
+        { SceneIndex.Loading, 2 },
+        { SceneIndex.Canyon, 3 },
+        { SceneIndex.SnowyPass, 4 },
+        { SceneIndex.SwampyForest, 5 },
+        { SceneIndex.Quarry, 6 },
+        { SceneIndex.HillsWithLake, 7 },
+        { SceneIndex.MuddyValley, 8 },
+        { SceneIndex.Race, 10 },
+        { SceneIndex.TestTrack, 100 },
+        { SceneIndex.Gallery, 101 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberValues))]
+    public void Layers_modes_and_scene_indexes_keep_their_values(int value, int expected) => Assert.Equal(expected, value);
+
+    [Fact]
+    public void The_ground_mask_leaves_out_exactly_the_two_trucks()
+    {
+        for (int layer = 0; layer < 32; layer++)
+            Assert.Equal(layer is 9 or 10, (Layers.AllButTrucks & Layers.Mask(layer)) == 0);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
+    [InlineData(10, false)]
+    public void Level_scenes_are_the_main_map_and_the_six_landscapes(int scene, bool level) => Assert.Equal(level, SceneIndex.IsLevel(scene));
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(4, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Only_the_even_modes_and_the_race_are_played(int mode, bool playing) => Assert.Equal(playing, GameModes.IsPlaying(mode));
+}
