@@ -4,14 +4,14 @@ using Mudline.Game.Cameras;
 namespace Mudline.Game.Level;
 
 /// <summary>The rewarded advert slots the level's offer buttons ask for.</summary>
-public enum RewardSlot { Money, Fuel, Weather }
+public enum RewardSlot { Continue, Money, Fuel, Weather }
 
 public sealed partial class LevelController
 {
     // Adverts: the level asks; until the ad manager exists the requests are only logged.
     void RequestBanner() => Log.Info("advert requested: banner");
     void RequestInterstitial() => Log.Info("advert requested: interstitial");
-    void RequestRewarded(RewardSlot slot) => Log.Info($"advert requested: rewarded ({slot})");
+    internal void RequestRewarded(RewardSlot slot) => Log.Info($"advert requested: rewarded ({slot})");
 
     /// <summary>Points the main camera's orbit camera, chase camera and its manager at the truck body.</summary>
     void FollowTruck(Transform? body)
