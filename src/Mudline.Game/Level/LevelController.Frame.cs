@@ -2,7 +2,6 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.State;
-using Mudline.Game.Truck;
 
 namespace Mudline.Game.Level;
 

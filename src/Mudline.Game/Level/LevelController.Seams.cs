@@ -25,22 +25,4 @@ public sealed partial class LevelController
         if (GetComponent<ChaseCamera>() is { } chase) chase.Target = body;
         if (GetComponent<CarChaseManager>() is { } manager) manager.target = body;
     }
-
-    /// <summary>Between the orbit camera and the chase camera (10 m behind, 8.33 m up, looking 0.24 m above the body).</summary>
-    public void ToggleChaseCamera()
-    {
-        var orbit = GetComponent<LevelOrbitCamera>();
-        var chase = GetComponent<ChaseCamera>();
-        var manager = GetComponent<CarChaseManager>();
-        if (orbit == null || chase == null) return;
-        bool toChase = orbit.Enabled;
-        orbit.Enabled = !toChase;
-        chase.Enabled = toChase;
-        if (manager != null) manager.Enabled = toChase;
-        if (!toChase) return;
-        chase.Distance = 10f;
-        chase.Height = 8.33f;
-        chase.HeightOffset = 0.24f;
-        chase.Snap();
-    }
 }

@@ -36,10 +36,10 @@ public sealed class OptionsPanel : Component
     public Vector2 inside, outside;
     /// <summary>The panel is open.</summary>
     public bool Open;
-    /// <summary>The exact name of each camera mode, shown under the camera row's indicators.</summary>
+    /// <summary>What the camera mode does, shown under the camera row's indicators.</summary>
     public UiText? ModeName;
 
-    static readonly string[] modeNames = ["LOCKED ORBIT", "FREE ORBIT", "CHASE", "CAB VIEW", "BONNET VIEW"];
+    static readonly string[] modeNames = ["stays behind the truck", "drag to look around", "follows from above", "from the driver's seat", "over the bonnet"];
 
     SettingsStore Store => Engine.Store;
 
@@ -75,6 +75,12 @@ public sealed class OptionsPanel : Component
             if (zaman > 1f) zaman = -1f;
             var e = Transform.LocalEulerAngles;
             Transform.LocalEulerAngles = new Vector3(5f * MathF.Sin(3f * zaman), e.Y, e.Z);
+        }
+        // The locked orbit swings round behind the truck all the time, as the free one does while the gas is held.
+        if (Kamerra == 0f && LevelController.Of(Engine)?.GetComponent<LevelOrbitCamera>() is { Enabled: true } orbit)
+        {
+            orbit.timmer = true;
+            orbit.zaman = MathF.Max(orbit.zaman, 10f);
         }
         if (GetComponent<UiRect>() is { } rect)
             rect.AnchoredPosition = Mathf.MoveTowards(new Vector3(rect.AnchoredPosition, 0f), new Vector3(Open ? inside : outside, 0f), 2400f * Time.UnscaledDeltaTime).AsVector2();
@@ -120,7 +126,11 @@ public sealed class OptionsPanel : Component
         cab?.SetActive(mode == 3);
         bonnet?.SetActive(mode == 4);
         if (mode <= 1) level.cam = mode == 0;
-        if (orbit != null) orbit.Enabled = mode <= 1;
+        if (orbit != null)
+        {
+            orbit.Enabled = mode <= 1;
+            if (mode != 0) orbit.Cek();
+        }
         if (manager != null) manager.Enabled = mode == 2;
         if (chase != null)
         {
