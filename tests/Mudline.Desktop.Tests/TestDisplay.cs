@@ -70,3 +70,10 @@ sealed class WindowFactAttribute : FactAttribute
         if (TestDisplay.Missing is string why) Skip = why;
     }
 }
+
+/// <summary>The window library keeps one window per process: the tests that open one take turns.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
+}

@@ -18,17 +18,27 @@ sealed class LevelRun : IDisposable
     public const float Frame = 1f / 60f;
     public readonly GameLoop Engine;
 
+    /// <summary>A run the menu asked for in <paramref name="requestedMode"/>, through the loading scene.</summary>
     public LevelRun(int requestedMode, Action<SettingsStore>? keys = null, int seed = 11)
+        : this(SceneIndex.Loading, requestedMode, keys, seed)
+    {
+    }
+
+    LevelRun(int scene, int mode, Action<SettingsStore>? keys, int seed)
     {
         Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = seed });
         GameScenes.Register(Engine);
         Profile.Initialise(Store, new DeviceInfo(4, 4096, 2400, 1024));
         Store.Set(Keys.tutorial, 7);
-        Store.Set(Keys.oyun_modu, requestedMode);
+        Store.Set(Keys.oyun_modu, mode);
         keys?.Invoke(Store);
-        Engine.Scenes.Load(SceneIndex.Loading);
+        if (scene != SceneIndex.Loading) GameStart.PrepareDirectStart(Store, scene);
+        Engine.Scenes.Load(scene);
         AwaitLevel();
     }
+
+    /// <summary>A run started straight in a level scene in a playing mode, as the program's scene option starts it.</summary>
+    public static LevelRun InScene(int scene, int mode) => new(scene, mode, null, 11);
 
     public SettingsStore Store => Engine.Store;
     public LevelController Level => LevelController.Of(Engine)!;
@@ -47,7 +57,7 @@ sealed class LevelRun : IDisposable
         for (int i = 0; i < 900; i++)
         {
             Engine.Tick(Frame);
-            if (SceneIndex.IsLevel(Engine.Scenes.ActiveIndex) && LevelController.Of(Engine) is { Oyunmoduu: not 0 } level
+            if ((SceneIndex.IsLevel(Engine.Scenes.ActiveIndex) || Engine.Scenes.ActiveIndex == SceneIndex.Race) && LevelController.Of(Engine) is { Oyunmoduu: not 0 } level
                 && level.Truck() is { GameObject.ActiveInHierarchy: true }) return;
         }
         throw new InvalidOperationException($"no level came up (scene {Engine.Scenes.ActiveIndex})");

@@ -14,7 +14,9 @@ static class CameraZones
 {
     /// <summary>How the camera looks in a zone: its distance and pitch.</summary>
     public const float Distance = 6f, Pitch = 38f;
-    const float Step = 6f, Side = 14f, Walls = 5f, Wall = 8f, Drop = 3f, Longest = 36f, MinRun = 3;
+    const float Step = 6f, Walls = 6f, Wall = 10f, Drop = 4f, Longest = 36f, MinRun = 3;
+    /// <summary>How far either side of the road the walls are looked for.</summary>
+    static readonly float[] Sides = [10f, 14f, 18f, 22f, 26f];
 
     public readonly record struct Zone(Vector3 Centre, float YawDegrees, float Length);
 
@@ -48,11 +50,25 @@ static class CameraZones
 
     static bool Enclosed(Landscape land, Vector3 at, Vector3 along)
     {
-        var across = new Vector3(along.Z, 0f, -along.X) * Side;
+        var across = new Vector3(along.Z, 0f, -along.X);
         float road = land.HeightAt(at.X, at.Z);
-        float left = land.HeightAt(at.X - across.X, at.Z - across.Z) - road;
-        float right = land.HeightAt(at.X + across.X, at.Z + across.Z) - road;
-        return (left >= Walls && right >= Walls) || (MathF.Max(left, right) >= Wall && MathF.Min(left, right) <= -Drop);
+        float left = Highest(land, at, -across) - road, right = Highest(land, at, across) - road;
+        float lowLeft = Lowest(land, at, -across) - road, lowRight = Lowest(land, at, across) - road;
+        return (left >= Walls && right >= Walls) || (left >= Wall && lowRight <= -Drop) || (right >= Wall && lowLeft <= -Drop);
+    }
+
+    static float Highest(Landscape land, Vector3 at, Vector3 way)
+    {
+        float best = float.MinValue;
+        foreach (float d in Sides) best = MathF.Max(best, land.HeightAt(at.X + way.X * d, at.Z + way.Z * d));
+        return best;
+    }
+
+    static float Lowest(Landscape land, Vector3 at, Vector3 way)
+    {
+        float best = float.MaxValue;
+        foreach (float d in Sides) best = MathF.Min(best, land.HeightAt(at.X + way.X * d, at.Z + way.Z * d));
+        return best;
     }
 
     /// <summary>Turns a run of enclosed points into zones of at most <see cref="Longest"/> metres; runs too short to matter are dropped.</summary>

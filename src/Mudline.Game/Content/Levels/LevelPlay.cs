@@ -1,5 +1,4 @@
 using Mudline.Engine;
-using Mudline.Game.Content.Screens;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
 
@@ -18,7 +17,7 @@ static class LevelPlay
         WorldEdge.Build(engine, land, holder.Transform);
         LoseZones.Build(engine, land, holder.Transform);
         CameraZones.Build(engine, land, holder.Transform);
-        LevelHud.RouteMap(engine, canvas, land.Routes);
+        if (canvas.GameObject.GetComponentInChildren<RouteMap>(includeInactive: true) is { } map) map.Routes = land.Routes;
 
         var camera = level.GameObject;
         camera.AddComponent<CheckpointContinue>();

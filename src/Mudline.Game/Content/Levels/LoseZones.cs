@@ -53,7 +53,9 @@ static class LoseZones
                 Extend(ref water, zones, col, shallowest >= DeepWater ? (groundLow - 1f, surface - UnderSurface) : null, RunEnd.Sank, x0, z0);
 
                 (float, float)? fall = null;
-                if (nearRoute[row * cells + col])
+                // The ridge at the map's edge is no drop: its wall holds the trucks there.
+                bool ridge = MathF.Min(MathF.Min(x0, z0) - grid.Origin, grid.Origin + grid.Extent - MathF.Max(x0, z0) - Cell) < Rim.Width;
+                if (nearRoute[row * cells + col] && !ridge)
                 {
                     float rim = Sample(land, x0 - Around, z0 - Around, Cell + 2f * Around).High;
                     float bottom = groundHigh + OverGround, top = rim - UnderRim;
@@ -83,7 +85,9 @@ static class LoseZones
         }
         if (run != null)
         {
-            float bottom = MathF.Max(run.Bottom, c.Bottom), top = MathF.Min(run.Top, c.Top);
+            // A zone over water may reach down as far as any of its cells' beds; one over a drop must keep above all its cells' ground.
+            float bottom = reason == RunEnd.Sank ? MathF.Min(run.Bottom, c.Bottom) : MathF.Max(run.Bottom, c.Bottom);
+            float top = MathF.Min(run.Top, c.Top);
             if (top - bottom >= (reason == RunEnd.Sank ? 0.5f : Tallest))
             {
                 run.X1 = x0 + Cell;

@@ -10,7 +10,7 @@ namespace Mudline.Game.Content.Levels;
 /// <summary>
 /// Where the world ends: the landscape's ridge along the map's edge carries a line of boulders (bare
 /// country) or a split-rail fence (farmland and marsh) with a wall behind it that no truck gets past,
-/// and far below the ground lies a lose zone that ends the run of anything that falls out all the same.
+/// and a lose zone beyond the wall and under the ground ends the run of anything that gets out all the same.
 /// </summary>
 static class WorldEdge
 {
@@ -41,10 +41,22 @@ static class WorldEdge
             wall.AddComponent(new BoxCollider { Size = size });
         }
 
+        // The lose zone: a floor under the whole map, and beyond the wall all the space outside it.
         var below = engine.CreateObject("below the world", edge.Transform);
-        below.Transform.Position = new Vector3(0f, low - FallDepth - 100f, 0f);
-        below.AddComponent(new BoxCollider { Size = new Vector3(grid.Extent * 3f, 200f, grid.Extent * 3f), IsTrigger = true });
+        float floorTop = low - FallDepth, floorBottom = bottom - 200f;
+        below.Transform.Position = new Vector3(0f, (floorTop + floorBottom) * 0.5f, 0f);
+        below.AddComponent(new BoxCollider { Size = new Vector3(grid.Extent * 3f, floorTop - floorBottom, grid.Extent * 3f), IsTrigger = true });
         below.AddComponent(new LoseZone { Reason = RunEnd.Fell });
+        var outsideSize = new Vector3(grid.Extent * 3f, top - floorBottom, grid.Extent);
+        for (int side = 0; side < 4; side++)
+        {
+            var outside = engine.CreateObject($"outside {side}", edge.Transform);
+            var outward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, side * 90f, 0f));
+            float from = inner + Thickness + 1f;
+            outside.Transform.SetPositionAndRotation(outward * (from + grid.Extent * 0.5f) + new Vector3(0f, (top + floorBottom) * 0.5f, 0f), Rotations.Euler(0f, side * 90f, 0f));
+            outside.AddComponent(new BoxCollider { Size = outsideSize, IsTrigger = true });
+            outside.AddComponent(new LoseZone { Reason = RunEnd.Fell });
+        }
 
         bool fence = land.Recipe.Palette == Palette.Temperate || land.Recipe.Palette == Palette.Marsh;
         var material = new Material(Color.White) { Name = fence ? "fence" : "rock", Smoothness = fence ? 0.1f : 0.15f };

@@ -42,11 +42,11 @@ static class Gauges
     /// <summary>The engine-speed needle's angle for an engine speed: −243/10000 of a degree per rpm.</summary>
     public static float RpmAngle(float rpm) => RpmZero - rpm * 243f / 10000f;
 
-    /// <summary>Marks every 10 km/h (the needle's scale closes up as the speed grows), numbered at 0, 30, 60, 100 and 150.</summary>
+    /// <summary>Marks every 10 km/h up to 120 (the needle's scale closes up as the speed grows), numbered at 0, 20, 50 and 100.</summary>
     static IEnumerable<(float Angle, string? Label)> SpeedMarks()
     {
-        for (int kmh = 10; kmh <= 150; kmh += 10)
-            yield return (SpeedAngle(kmh), kmh is 30 or 60 or 100 or 150 ? kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+        for (int kmh = 10; kmh <= 120; kmh += 10)
+            yield return (SpeedAngle(kmh), kmh is 20 or 50 or 100 ? kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
         yield return (SpeedAngle(0f), "0");
     }
 

@@ -6,7 +6,7 @@ namespace Mudline.Game.Content.Screens;
 
 /// <summary>
 /// The level's heads-up pieces beside the dashboard: the options button and its panel (camera, differential,
-/// winch), the frame-time read-out behind F3, and the route map with the distance to the finish.
+/// winch), the route map with the distance to the finish, and the frame-time read-out behind F3.
 /// </summary>
 static class LevelHud
 {
@@ -16,6 +16,7 @@ static class LevelHud
 
     public static void Build(GameLoop engine, Transform canvas, LevelController level)
     {
+        RouteMap(engine, canvas);
         var options = OptionsPanel(engine, canvas, level);
         if (level.GetComponent<DesktopControls>() is { } keys) keys.Options = options;
         UiKit.Button(engine, "options button", canvas, "", TopLeft, V(200, -80), V(110, 110), options.Toggle, icon: UiIcon.Camera);
@@ -77,8 +78,8 @@ static class LevelHud
         extra?.Invoke(r);                                                                                                            // 6
     }
 
-    /// <summary>The route map, top left under the buttons, for the landscape's routes.</summary>
-    public static void RouteMap(GameLoop engine, Transform canvas, IReadOnlyList<Vector3[]> routes)
+    /// <summary>The route map, top left under the buttons; the level scene hands it the landscape's routes.</summary>
+    static void RouteMap(GameLoop engine, Transform canvas)
     {
         var panel = UiKit.Panel(engine, "route map", canvas, TopLeft, V(150, -300), V(250, 270));
         var p = panel.Transform;
@@ -93,6 +94,6 @@ static class LevelHud
         marker.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.ArrowUp), Color = new Color(0.35f, 0.85f, 1f), RaycastTarget = false, Shadow = 4f });
         UiKit.Text(engine, "to go label", p, "FINISH", 18, Bottom, V(-60, 24), V(100, 30), TextAnchor.MiddleLeft, Dim);
         var distance = UiKit.Text(engine, "to go", p, "", 28, Bottom, V(30, 24), V(160, 36), TextAnchor.MiddleRight);
-        panel.AddComponent(new RouteMap { Routes = routes, Area = area.GetComponent<UiRect>(), Marker = marker.Transform, Flag = flag.Transform, DistanceText = distance });
+        panel.AddComponent(new RouteMap { Area = area.GetComponent<UiRect>(), Marker = marker.Transform, Flag = flag.Transform, DistanceText = distance });
     }
 }

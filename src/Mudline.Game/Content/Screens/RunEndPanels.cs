@@ -19,11 +19,18 @@ static class RunEndPanels
 
     public static void Build(GameLoop engine, Transform canvas, LevelController level)
     {
+        // The offer first, so that the panels' backdrops cover it.
+        level.izle_panel = ContinueOffer(engine, canvas, level);
         level.Panel_son = EndPanel(engine, canvas, level);
         level.kaybet_panel = LoseDialog(engine, canvas, level, "kaybet_panel", withContinue: false).panel;
         (level.KaybetPanelbg, level.KaybetPanel) = LoseDialog(engine, canvas, level, "KaybetPanel", withContinue: true);
-        level.izle_panel = ContinueOffer(engine, canvas, level);
     }
+
+    /// <summary>The right edge of the result figures is at <see cref="ValueX"/> + 120, from the card's middle.</summary>
+    const float ValueX = 100f;
+
+    /// <summary>Height of result row <paramref name="i"/> from the card's middle.</summary>
+    static float Row(int i) => 100f - i * 58f;
 
     static FinishArea? Finish(LevelController level) =>
         (level.Oyun_bitis_bit ?? level.Oyun_bitis_bas)?.GetComponent<FinishArea>();
@@ -46,35 +53,44 @@ static class RunEndPanels
         bandImage.Gradient = 0.35f;
         UiKit.Text(engine, "reason", c, RunEnds.Text(RunEnd.Finished).ToUpperInvariant(), 26, Top,     // 1
             V(0, -28), V(860, 36), color: new Color(0.1f, 0.07f, 0.02f, 0.85f));
-        var labels = UiKit.Element(engine, "labels", c, Centre, V(-150, -10), V(420, 300));           // 2
+        // The results, a row each: the label on the left, the figure right-aligned, its unit after it.
+        var labels = UiKit.Element(engine, "labels", c, Centre, V(-140, -10), V(360, 300));          // 2
         string[] names = ["EARNED", "FUEL LEFT", "TIME BONUS", "LEVEL BONUS", "TIME"];
         UiText? timeLabel = null;
         for (int i = 0; i < names.Length; i++)
         {
-            var label = UiKit.Text(engine, names[i], labels.Transform, names[i], i == 0 ? 34 : 28, Centre, V(0, 120 - i * 60), V(420, 50),
+            float y = Row(i);
+            var label = UiKit.Text(engine, names[i], labels.Transform, names[i], i == 0 ? 34 : 28, Centre, V(0, y + 10), V(360, 50),
                 TextAnchor.MiddleLeft, i == 0 ? Color.White : Dim);
             if (i == names.Length - 1) timeLabel = label;
+            if (i > 0) UiKit.Image(UiKit.Element(engine, "rule", labels.Transform, Centre, V(140, y + 40), V(640, 2)), new Color(1f, 1f, 1f, 0.08f)).RaycastTarget = false;
         }
-        var runTime = UiKit.Text(engine, "run time", c, "00:00.00", 30, Centre, V(70, -10 - 120), V(260, 50), TextAnchor.MiddleRight); // 3
-        UiKit.Text(engine, "money sign", c, "$", 34, Centre, V(-55, 110), V(40, 50), TextAnchor.MiddleRight, Gold);                    // 4
-        UiKit.Text(engine, "percent sign", c, "%", 28, Centre, V(100, 50), V(40, 50), TextAnchor.MiddleLeft, Dim);                     // 5
-
-        var prize = UiKit.Element(engine, "prize icon", c, Centre, V(290, 10), V(190, 190));          // 6
-        var coin = UiKit.Image(prize, Gold);
+        var runTime = UiKit.Text(engine, "run time", c, "00:00.00", 30, Centre, V(ValueX, Row(4)), V(240, 50), TextAnchor.MiddleRight); // 3
+        var coin = UiKit.Image(UiKit.Element(engine, "money sign", c, Centre, V(ValueX + 145, Row(0)), V(34, 34)), Gold);                 // 4
         coin.Sprite = UiSprite.Circle;
-        coin.OutlineWidth = 8f;
-        coin.OutlineColor = new Color(1f, 0.95f, 0.7f, 0.9f);
-        coin.Shadow = 12f;
-        UiKit.Text(engine, "prize caption", prize.Transform, "PRIZE", 22, Top, V(0, 26), V(190, 30), color: Gold);
+        coin.OutlineWidth = 3f;
+        coin.OutlineColor = new Color(1f, 0.95f, 0.7f);
+        UiKit.Text(engine, "$", coin.Transform, "$", 24, Centre, Vector2.Zero, V(34, 34), color: new Color(0.35f, 0.2f, 0.02f));
+        UiKit.Text(engine, "percent sign", c, "%", 28, Centre, V(ValueX + 145, Row(1)), V(40, 50), TextAnchor.MiddleCenter, Dim);     // 5
+
+        // The prize, a gold medal on the card's corner.
+        var prize = UiKit.Element(engine, "prize icon", c, Centre, V(360, 175), V(170, 170));        // 6
+        var medal = UiKit.Image(prize, Gold);
+        medal.Sprite = UiSprite.Circle;
+        medal.OutlineWidth = 8f;
+        medal.OutlineColor = new Color(1f, 0.95f, 0.7f, 0.95f);
+        medal.Shadow = 14f;
+        medal.Gradient = 0.3f;
+        UiKit.Text(engine, "prize caption", prize.Transform, "PRIZE", 20, Top, V(0, -30), V(170, 26), color: new Color(0.35f, 0.2f, 0.02f, 0.85f));
         prize.SetActive(false);
-        var prizeLabel = UiKit.Text(engine, "prize label", c, "", 54, Centre, V(290, 22), V(190, 70), color: new Color(0.2f, 0.12f, 0.02f)); // 7
-        UiKit.Text(engine, "gold", prizeLabel.Transform, "GOLD", 24, Centre, V(0, -48), V(190, 30), color: new Color(0.2f, 0.12f, 0.02f, 0.8f));
+        var prizeLabel = UiKit.Text(engine, "prize label", c, "", 50, Centre, V(360, 172), V(170, 64), color: new Color(0.3f, 0.16f, 0.02f)); // 7
+        UiKit.Text(engine, "gold", prizeLabel.Transform, "GOLD", 22, Centre, V(0, -40), V(170, 28), color: new Color(0.35f, 0.2f, 0.02f, 0.85f));
         prizeLabel.GameObject.SetActive(false);
 
-        UiKit.Text(engine, "earnings", c, "0", 46, Centre, V(70, 110), V(260, 60), TextAnchor.MiddleRight, Gold);   // 8
-        UiKit.Text(engine, "fuel", c, "0", 30, Centre, V(70, 50), V(260, 50), TextAnchor.MiddleRight);             // 9
-        UiKit.Text(engine, "time bonus", c, "0", 30, Centre, V(70, -10), V(260, 50), TextAnchor.MiddleRight);      // 10
-        UiKit.Text(engine, "level bonus", c, "0", 30, Centre, V(70, -70), V(260, 50), TextAnchor.MiddleRight);     // 11
+        UiKit.Text(engine, "earnings", c, "0", 46, Centre, V(ValueX, Row(0)), V(240, 60), TextAnchor.MiddleRight, Gold);  // 8
+        UiKit.Text(engine, "fuel", c, "0", 30, Centre, V(ValueX, Row(1)), V(240, 50), TextAnchor.MiddleRight);            // 9
+        UiKit.Text(engine, "time bonus", c, "0", 30, Centre, V(ValueX, Row(2)), V(240, 50), TextAnchor.MiddleRight);      // 10
+        UiKit.Text(engine, "level bonus", c, "0", 30, Centre, V(ValueX, Row(3)), V(240, 50), TextAnchor.MiddleRight);     // 11
         var slot = UiKit.Text(engine, "title slot", c, "", 56, Top, V(0, -92), V(880, 80));                         // 12
         slot.Enabled = false;
         var title = UiKit.Text(engine, "title", c, "", 120, Centre, V(0, 40), V(880, 140));                         // 13
@@ -83,8 +99,8 @@ static class RunEndPanels
         title.ShadowOffset = V(3, -3);
         title.GameObject.SetActive(false);
 
-        UiKit.Button(engine, "restart", c, "RESTART", Bottom, V(-150, 75), V(260, 90), () => Finish(level)?.restart(), UiKit.ButtonColor, fontSize: 34);
-        UiKit.Button(engine, "menu", c, "MENU", Bottom, V(150, 75), V(260, 90), () => Finish(level)?.anasayfa(), UiKit.Go, fontSize: 34);
+        UiKit.Button(engine, "restart", c, "RESTART", Bottom, V(-150, 70), V(270, 86), () => Finish(level)?.restart(), UiKit.ButtonColor, fontSize: 34);
+        UiKit.Button(engine, "menu", c, "MENU", Bottom, V(150, 70), V(270, 86), () => Finish(level)?.anasayfa(), UiKit.Go, fontSize: 34);
         card.AddComponent(new EndPanelExtras { RunTime = runTime, RunTimeLabel = timeLabel });
         panel.SetActive(false);
         return panel;
