@@ -108,6 +108,21 @@ public class FinishTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_last_career_level_finished_for_the_first_time_unlocks_no_level_36()
+    {
+        using var run = new LevelRun(GameModes.CareerRequest, s =>
+        {
+            s.Set(Keys.Seviye, 35);
+            s.Set(Keys.@lock, 34);
+        });
+        run.StartEngine();
+        Finish(run);
+        Assert.Equal(35, run.Store.Get(Keys.@lock));
+        run.Run(1f);
+        Assert.Equal("LEVEL COMPLETE", Counter(run, FinishArea.Title));
+    }
+
     [Theory]
     [InlineData(0, 1000, 100)]
     [InlineData(1, 2000, 200)]
