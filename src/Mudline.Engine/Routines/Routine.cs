@@ -5,15 +5,23 @@ namespace Mudline.Engine;
 /// <summary>A running timed routine of a component. It ends when its body ends, when stopped, or with its object.</summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator body, long sequence)
     {
+        Scheduler = scheduler;
         Owner = owner;
         Body = body;
+        Sequence = sequence;
     }
 
     public Component Owner { get; }
     internal IEnumerator Body { get; }
     public bool IsRunning { get; private set; } = true;
+
+    internal RoutineScheduler Scheduler { get; }
+    /// <summary>Start order: routines that resume at one point resume in the order they were started.</summary>
+    internal long Sequence { get; }
+    /// <summary>Waiting in one of the scheduler's timed queues.</summary>
+    internal bool InTimedQueue;
 
     internal WaitKind Kind;
     internal int YieldFrame;
@@ -29,6 +37,7 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
+        Scheduler.Stopped(this);
         Owner.Routines?.Remove(this);
         Nested?.Stop();
     }
