@@ -13,8 +13,9 @@ public sealed class Routine
         Sequence = sequence;
     }
 
-    public Component Owner { get; }
-    internal IEnumerator Body { get; }
+    /// <summary>The component that runs the routine; null once it has ended (an ended routine holds on to nothing).</summary>
+    public Component? Owner { get; private set; }
+    internal IEnumerator? Body { get; private set; }
     public bool IsRunning { get; private set; } = true;
 
     internal RoutineScheduler Scheduler { get; }
@@ -38,8 +39,16 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         Scheduler.Stopped(this);
-        Owner.Routines?.Remove(this);
+        Owner!.Routines?.Remove(this);
         Nested?.Stop();
+        // A stopped routine may wait in a timed queue until it is swept out: it must not keep its scene alive.
+        Owner = null;
+        Body = null;
+        Condition = null;
+        Operation = null;
+        Task = null;
+        Awaited = null;
+        Nested = null;
     }
 
     internal void Finish() => Stop();

@@ -166,13 +166,14 @@ sealed class RoutineScheduler
     void Advance(Routine r)
     {
         bool more;
+        var owner = r.Owner!;
         try
         {
-            more = r.Body.MoveNext();
+            more = r.Body!.MoveNext();
         }
         catch (Exception e)
         {
-            engine.Log.Error($"routine of {r.Owner.GetType().Name} on '{r.Owner.GameObject.Name}' failed: {e}");
+            engine.Log.Error($"routine of {owner.GetType().Name} on '{owner.GameObject.Name}' failed: {e}");
             more = false;
         }
         if (!more || !r.IsRunning)
@@ -186,7 +187,7 @@ sealed class RoutineScheduler
         r.Task = null;
         r.Awaited = null;
         r.Nested = null;
-        switch (r.Body.Current)
+        switch (r.Body!.Current)
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
@@ -210,7 +211,7 @@ sealed class RoutineScheduler
                 r.Awaited = other;
                 break;
             case IEnumerator nested:
-                var child = Start(r.Owner, nested);
+                var child = Start(owner, nested);
                 if (child is { IsRunning: true })
                 {
                     r.Kind = WaitKind.Routine;

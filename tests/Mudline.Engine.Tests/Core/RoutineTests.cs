@@ -249,6 +249,21 @@ public class RoutineTests
         }
         Assert.Equal(3 * 20, e.Routines.Count);
         Assert.True(e.Routines.Queued <= 2 * 1024 + 3 * 20, $"{e.Routines.Queued} routines still queued");
+
+        // The routines of a destroyed object, still queued, do not keep the object alive.
+        var gone = DestroyedWithALongWait(e);
+        e.Tick(1f / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    static WeakReference DestroyedWithALongWait(GameLoop e)
+    {
+        var o = e.CreateObject("gone");
+        o.AddComponent<Host>().StartRoutine(WaitThen(Wait.Seconds(1000f), () => { }));
+        o.Destroy();
+        return new WeakReference(o);
     }
 
     static IEnumerator EveryFrame(Func<bool> go)
