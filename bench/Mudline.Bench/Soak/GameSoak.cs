@@ -14,8 +14,8 @@ sealed record SoakSettings
     /// <summary>Play time, in frames of 1/60 s.</summary>
     public long Frames { get; init; } = 30 * 60 * 60;
     /// <summary>Seconds spent in one scene before the home button, at least and at most.</summary>
-    public (float Min, float Max) Visit { get; init; } = (20f, 90f);
-    /// <summary>Seconds of one pause, at least and at most.</summary>
+    public (float Min, float Max) Visit { get; init; } = (15f, 60f);
+    /// <summary>Seconds of one pause, at least and at most; most pauses are short, a few run to the longest.</summary>
     public (float Min, float Max) Pause { get; init; } = (0.5f, 120f);
     /// <summary>Frames allowed for a scene change before the soak calls the game stuck.</summary>
     public int SceneChangeFrames { get; init; } = 1200;
@@ -28,6 +28,7 @@ sealed class SoakReport
     public double WallSeconds;
     public int Cycles;
     public int Restarts, Pauses, MenuExits, SceneLoads;
+    public float LongestPause;
     public long BodyChecks;
     /// <summary>Exceptions thrown out of a frame, and errors the engine logged for failed components and routines.</summary>
     public readonly List<string> Exceptions = new();
@@ -53,7 +54,7 @@ sealed class SoakReport
         var lines = new List<string>
         {
             $"{Frames} frames ({Frames / 3600.0:0.0} minutes of play) in {WallSeconds:0} s of wall time; {Cycles} cycles over the scenes",
-            $"scene visits: {string.Join(", ", VisitsByScene.OrderBy(v => v.Key).Select(v => $"{v.Key}×{v.Value}"))}; {SceneLoads} scene loads, {Restarts} restarts, {Pauses} pauses, {MenuExits} menu exits",
+            $"scene visits: {string.Join(", ", VisitsByScene.OrderBy(v => v.Key).Select(v => $"{v.Key}×{v.Value}"))}; {SceneLoads} scene loads, {Restarts} restarts, {Pauses} pauses (the longest {LongestPause:0} s), {MenuExits} menu exits",
             $"{BodyChecks} rigid-body poses checked: {BadPoses.Count} NaN or infinite",
             $"{Exceptions.Count} exceptions, {Errors.Count} other errors, {Stuck.Count} stuck scene changes",
             $"live heap after each cycle: {string.Join(", ", HeapAfterCycle.Select(MiB))}; growth after the first cycle {MiB(HeapGrowthAfterFirstCycle)}, spread after it {MiB(HeapSpreadAfterFirstCycle)}",
@@ -197,14 +198,17 @@ sealed class GameSoak
         else if (roll < 0.65) Tap(Key.E);
         else if (roll < 0.72) Tap(random.Next(2) == 0 ? Key.R : Key.F);
         else if (roll < 0.75) Tap(Key.C);
-        else if (roll < 0.87)
+        else if (roll < 0.81)
         {
             report.Pauses++;
             Tap(Key.Escape);
-            Seconds(Between(settings.Pause));
+            float u = (float)random.NextDouble();
+            float seconds = settings.Pause.Min + (settings.Pause.Max - settings.Pause.Min) * u * u * u * u;
+            report.LongestPause = Math.Max(report.LongestPause, seconds);
+            Seconds(seconds);
             Tap(Key.Escape);
         }
-        else if (roll < 0.93)
+        else if (roll < 0.86)
         {
             report.Restarts++;
             ReleaseKeys();

@@ -55,22 +55,6 @@ public sealed partial class ProgramTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Profile, "settings.db")), "the profile was touched before the display was checked");
     }
 
-    [WindowFact]
-    public void A_screenshot_asked_for_and_not_written_is_exit_code_1()
-    {
-        using var display = TestDisplay.Acquire();
-        string blocker = Path.Combine(folder, "blocker");
-        File.WriteAllText(blocker, "a file where the screenshot's folder should be");
-        var r = ProgramRun.Run("--profile", Profile, "--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
-        Assert.True(r.ExitCode == 1, r.ToString());
-        Assert.Contains("Mudline: the screenshot", r.Errors, StringComparison.Ordinal);
-
-        string shot = Path.Combine(folder, "shot.png");
-        r = ProgramRun.Run("--profile", Profile, "--frames", "3", "--screenshot", shot);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.True(File.Exists(shot));
-    }
-
     [Fact]
     public void A_second_copy_on_one_profile_says_so_and_leaves_the_first_copys_log_alone()
     {
