@@ -9,7 +9,7 @@ using static Raylib_cs.Raylib;
 
 namespace Mudline.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
+[Collection(TestDisplay.Collection)]
 public class EndPanelWindowTests
 {
     /// <summary>Plays career level 1 headless up to its finish, the last stretch driven, and lets the results count up.</summary>

@@ -9,6 +9,9 @@ namespace Mudline.Desktop.Tests;
 /// </summary>
 sealed partial class TestDisplay : IDisposable
 {
+    /// <summary>The test collection of every class that takes the display: one at a time, since the display is the process's.</summary>
+    public const string Collection = "display";
+
     readonly Process? xvfb;
 
     TestDisplay(Process? xvfb) => this.xvfb = xvfb;
@@ -31,7 +34,7 @@ sealed partial class TestDisplay : IDisposable
         if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
         for (int n = 90; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var p = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -46,6 +49,26 @@ sealed partial class TestDisplay : IDisposable
             return new TestDisplay(p);
         }
         throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    /// <summary>
+    /// Whether a live X server holds display <paramref name="n"/>. A lock left by a server that died (a test host
+    /// that crashed) does not count: Xvfb clears such a lock itself when it starts.
+    /// </summary>
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+        try
+        {
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
@@ -69,11 +92,4 @@ sealed class WindowFactAttribute : FactAttribute
     {
         if (TestDisplay.Missing is string why) Skip = why;
     }
-}
-
-/// <summary>The window library keeps one window per process: the tests that open one take turns.</summary>
-[CollectionDefinition(Name)]
-public sealed class WindowCollection
-{
-    public const string Name = "window";
 }

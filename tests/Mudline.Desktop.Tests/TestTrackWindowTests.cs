@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Mudline.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
+[Collection(TestDisplay.Collection)]
 public class TestTrackWindowTests
 {
     [WindowFact]

@@ -28,6 +28,8 @@ public sealed class Checkpoint : Component
         (check_pos_x, check_pos_y, check_pos_z) = (p.X, p.Y, p.Z);
         (check_rot_x, check_rot_y, check_rot_z, check_rot_w) = (r.X, r.Y, r.Z, r.W);
         var store = Engine.Store;
+        // The pose and the flag that says there is one are stored together.
+        using var change = store.BeginChange();
         store.Set(Keys.check_posx, check_pos_x);
         store.Set(Keys.check_posy, check_pos_y);
         store.Set(Keys.check_posz, check_pos_z);
@@ -36,5 +38,6 @@ public sealed class Checkpoint : Component
         store.Set(Keys.check_rotz, check_rot_z);
         store.Set(Keys.check_rotw, check_rot_w);
         store.Set(Keys.check, 1);
+        change.Commit();
     }
 }

@@ -78,6 +78,8 @@ public sealed class FinishArea : Component
 
     void PayOut(LevelController level)
     {
+        // Money, gold, the unlock and the prize are stored together or not at all.
+        using var change = Store.BeginChange();
         switch (Store.Get(Keys.oyun_modu))
         {
             case GameModes.Career:
@@ -110,6 +112,7 @@ public sealed class FinishArea : Component
             default:
                 return;
         }
+        change.Commit();
         kontrol = false;
         Log.Info($"finish paid {kazanc}: money now {Store.Get(Keys.Money)}, gold {Store.Get(Keys.Gold)}, lock {Store.Get(Keys.@lock)}");
     }
