@@ -1,7 +1,5 @@
 using Mudline.Engine;
-using Mudline.Game;
 using Mudline.Game.Level;
-using Mudline.Game.State;
 
 namespace Mudline.Bench;
 
@@ -16,19 +14,8 @@ sealed class HudBenchmark : IBenchmark
 
     public void Run()
     {
-        using var engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
-        Profile.Initialise(engine.Store, engine.Device);
-        engine.Store.Set(Keys.tutorial, 7);
-        engine.Store.Set(Keys.oyun_modu, GameModes.Career);
-        GameScenes.Register(engine);
-        engine.Scenes.Load(SceneIndex.MainMap);
-        HeadlessHost.Run(engine, 6 * 60);
-        var level = LevelController.Of(engine)!;
-        level.CalistirDown();
-        HeadlessHost.Run(engine, 10);
-        level.CalistirUp();
-        HeadlessHost.Run(engine, 150);
-        level.GasDown();
+        using var engine = GameBenchmark.NewEngine();
+        var level = GameBenchmark.DriveOnTheMainMap(engine);
         var fps = engine.Find("frame time")!.GetComponent<UiText>()!;
         fps.Enabled = true;
         HeadlessHost.Run(engine, 600); // every read-out text it will show has been made once

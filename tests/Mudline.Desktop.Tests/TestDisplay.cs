@@ -41,7 +41,8 @@ sealed partial class TestDisplay : IDisposable
                 RedirectStandardOutput = true,
             })!;
             var clock = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            // Up once it answers on its socket (a dead server's socket file may still lie about).
+            while (!(LockHolder(n) == p.Id && Answers(n)) && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
             if (p.HasExited) continue;
             // The window library reads the process environment, not .NET's copy of it.
             setenv("DISPLAY", $":{n}", 1);
@@ -57,9 +58,8 @@ sealed partial class TestDisplay : IDisposable
     /// </summary>
     static bool InUse(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+        if (!File.Exists($"/tmp/.X{n}-lock")) return File.Exists($"/tmp/.X11-unix/X{n}");
+        if (LockHolder(n) is not int pid) return true;
         try
         {
             using var holder = Process.GetProcessById(pid);
@@ -68,6 +68,34 @@ sealed partial class TestDisplay : IDisposable
         catch (ArgumentException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Whether an X server takes connections on display <paramref name="n"/>'s socket.</summary>
+    static bool Answers(int n)
+    {
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The process id in display <paramref name="n"/>'s lock file, if it can be read.</summary>
+    static int? LockHolder(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
