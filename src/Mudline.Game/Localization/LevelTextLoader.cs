@@ -19,12 +19,15 @@ public sealed class LevelTextLoader : TextLoader
     /// <summary>The two level-end objects' titles.</summary>
     public LevelEndTexts? bölümsonu, bölümbasi;
 
-    public UiText? internetbaglantisi, videoizle, yakitbitti, MotoruCalistir, Kaybettin;
-    public UiText? kaldiginyerden, izle, Ayarlar, KameraTarget, Dorse;
-    public UiText? Arac, Difrensiyel, acik, acik1, kapali;
-    public UiText? kapali1, Halat, Duraklat, ödül, yükmiktari2;
-    public UiText? yükmiktari, zaman2, zaman, leveltamamlandi2, Leveltamamlandi;
-    public UiText? toplam2, toplam, bonus2, bonus;
+    // The level canvas's text widgets, by panel (unset ones are skipped)
+    // The out-of-fuel panel and the engine button
+    public UiText? internetbaglantisi, videoizle, yakitbitti, MotoruCalistir;
+    // The lose panels and the continue offer
+    public UiText? Kaybettin, kaldiginyerden, izle;
+    // The options and pause panels
+    public UiText? Ayarlar, KameraTarget, Dorse, Arac, Difrensiyel, acik, acik1, kapali, kapali1, Halat, Duraklat;
+    // The end panel
+    public UiText? ödül, yükmiktari2, yükmiktari, zaman2, zaman, leveltamamlandi2, Leveltamamlandi, toplam2, toplam, bonus2, bonus;
 
     protected override void Start() => ApplyStoredLanguage();
 

@@ -30,6 +30,7 @@ public sealed class MenuTextLoader : TextLoader
     public UiImage? LanguageButton;
     public UiSprite[]? Flags;
 
+    // The menu's text widgets, by screen (unset ones are skipped)
     // The main screen
     public UiText? Üst_yazi, ZamanaKarşi, SerbestMod, Oyunici_kariyer, Oyunici_Zamanakarsi;
     public UiText? Oyunici_Serbestmod, Multiplayer, ZamanaKarsiText, haritagaraj, Haritam;

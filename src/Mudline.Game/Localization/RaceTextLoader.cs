@@ -9,13 +9,14 @@ namespace Mudline.Game.Localization;
 /// </summary>
 public sealed class RaceTextLoader : TextLoader
 {
-    public UiText? yarstipi, bayrakyarisi, öncebitirme, arena, baslat;
-    public UiText? Kazandinn, waitingroom, MotoruCalistir, multiplayer, Kaybettin;
-    public UiText? Ayarlar, kameratargett, dorseee, aracc, Difrensiyel;
-    public UiText? acik, acik1, kapali, kapali1, Halat;
-    public UiText? Duraklat, odul, oyunkurulumu, zamandilimi, gündüz;
-    public UiText? gece, mevsim, günesli, yagmurlu, karli;
-    public UiText? sisli;
+    // The race set-up's text widgets, by panel (unset ones are skipped)
+    // The race type and the waiting room
+    public UiText? yarstipi, bayrakyarisi, öncebitirme, arena, baslat, waitingroom, multiplayer;
+    // The game set-up
+    public UiText? oyunkurulumu, zamandilimi, gündüz, gece, mevsim, günesli, yagmurlu, karli, sisli;
+    // The race canvas: engine button, options, pause and results
+    public UiText? MotoruCalistir, Ayarlar, kameratargett, dorseee, aracc, Difrensiyel, acik, acik1, kapali, kapali1, Halat, Duraklat;
+    public UiText? odul, Kazandinn, Kaybettin;
 
     protected override void Start() => ApplyStoredLanguage();
 

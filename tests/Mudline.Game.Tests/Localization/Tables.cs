@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Security;
 using System.Text;
 using System.Xml.Serialization;
-using Mudline.Game.Localization;
 
 namespace Mudline.Game.Tests.Localization;
 
@@ -27,5 +26,5 @@ static class Tables
         Record(language, sayi, XmlNames.Select(x => (x, x + marker)).ToArray());
 
     public static readonly string[] XmlNames =
-        typeof(Item).GetFields().Where(f => f.FieldType == typeof(string)).Select(f => f.GetCustomAttribute<XmlElementAttribute>()?.ElementName).OfType<string>().ToArray();
+        ShippedTable.TextFields.Select(f => f.GetCustomAttribute<XmlElementAttribute>()!.ElementName).ToArray();
 }
