@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Mudline.Desktop.Tests;
@@ -32,7 +33,7 @@ sealed partial class TestDisplay : IDisposable
     public static TestDisplay Acquire()
     {
         if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
-        for (int n = 90; n < 140; n++)
+        for (int n = 90; n < 600; n++)
         {
             if (InUse(n)) continue;
             var p = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
@@ -41,8 +42,8 @@ sealed partial class TestDisplay : IDisposable
                 RedirectStandardOutput = true,
             })!;
             var clock = Stopwatch.StartNew();
-            // Up once it answers on its socket (a dead server's socket file may still lie about).
-            while (!(LockHolder(n) == p.Id && Answers(n)) && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            // Up once it answers on its socket: a killed server's socket file may still lie there.
+            while (!Answers(n) && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
             if (p.HasExited) continue;
             // The window library reads the process environment, not .NET's copy of it.
             setenv("DISPLAY", $":{n}", 1);
@@ -52,50 +53,33 @@ sealed partial class TestDisplay : IDisposable
         throw new InvalidOperationException("no free display number for Xvfb");
     }
 
-    /// <summary>
-    /// Whether a live X server holds display <paramref name="n"/>. A lock left by a server that died (a test host
-    /// that crashed) does not count: Xvfb clears such a lock itself when it starts.
-    /// </summary>
+    /// <summary>A display whose lock names a live process; a lock left by a killed server does not count (Xvfb replaces it).</summary>
     static bool InUse(int n)
     {
-        if (!File.Exists($"/tmp/.X{n}-lock")) return File.Exists($"/tmp/.X11-unix/X{n}");
-        if (LockHolder(n) is not int pid) return true;
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
         try
         {
-            using var holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return true;
         }
     }
 
     /// <summary>Whether an X server takes connections on display <paramref name="n"/>'s socket.</summary>
     static bool Answers(int n)
     {
-        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
             return true;
         }
-        catch (System.Net.Sockets.SocketException)
+        catch (SocketException)
         {
             return false;
-        }
-    }
-
-    /// <summary>The process id in display <paramref name="n"/>'s lock file, if it can be read.</summary>
-    static int? LockHolder(int n)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -39,8 +40,8 @@ public sealed class FinishArea : Component
     public int kazanilan;
     /// <summary>Where the title goes: the title slot's position and rotation within the card, taken at the finish.</summary>
     public float son_x, son_y, son_z, son_aci_x, son_aci_y, son_aci_z, son_aci_w;
-    /// <summary>The titles of a first completion (after the next level's number) and of any other finish.</summary>
-    public string SeviyeKilidiAcildi = "LEVEL UNLOCKED", BasariylaBitirdiniz = "LEVEL COMPLETE";
+    /// <summary>The titles of a first completion (after the next level's number) and of any other finish; the level's text loader puts them in the player's language.</summary>
+    public LevelEndTexts Titles = new() { SeviyeKilidiAcildi = "LEVEL UNLOCKED", BasariylaBitirdiniz = "LEVEL COMPLETE" };
     /// <summary>The label of the winch prize.</summary>
     public string Halat = "Halat";
     /// <summary>The truck carrier, found once by its tag.</summary>
@@ -97,7 +98,7 @@ public sealed class FinishArea : Component
                 Store.Add(Keys.Money, kazanc);
                 kazanilan = Store.Get(Keys.Money);
                 zaman_karsi = true;
-                title = BasariylaBitirdiniz;
+                title = Titles.BasariylaBitirdiniz;
                 break;
             case GameModes.FreeDrive:
                 level_tam = 0;
@@ -107,7 +108,7 @@ public sealed class FinishArea : Component
                 Store.Add(Keys.Money, 1000);
                 kazanilan = Store.Get(Keys.Money);
                 serbest_mod = true;
-                title = BasariylaBitirdiniz;
+                title = Titles.BasariylaBitirdiniz;
                 break;
             default:
                 return;
@@ -146,7 +147,7 @@ public sealed class FinishArea : Component
             Store.Add(Keys.@lock, 1);
             finish = true;
             int next = Store.Get(Keys.@lock) + 1;
-            title = next <= CareerPay.Levels ? next.ToString(CultureInfo.InvariantCulture) + ". " + SeviyeKilidiAcildi : BasariylaBitirdiniz;
+            title = next <= CareerPay.Levels ? next.ToString(CultureInfo.InvariantCulture) + ". " + Titles.SeviyeKilidiAcildi : Titles.BasariylaBitirdiniz;
         }
         else
         {
@@ -163,7 +164,7 @@ public sealed class FinishArea : Component
             Store.Add(Keys.Money, kazanc);
             kazanilan = Store.Get(Keys.Money);
             tekrar = true;
-            title = BasariylaBitirdiniz;
+            title = Titles.BasariylaBitirdiniz;
         }
     }
 
@@ -198,7 +199,7 @@ public sealed class FinishArea : Component
 
         if (card.GetChildOrNull(Title) is { } t && t.GameObject.GetComponent<UiText>() is { } text)
         {
-            text.Text = title ?? BasariylaBitirdiniz;
+            text.Text = title ?? Titles.BasariylaBitirdiniz;
             t.GameObject.SetActive(true);
             t.LocalPosition = Mathf.MoveTowards(t.LocalPosition, new Vector3(son_x, son_y, son_z), TitleSpeed * dt);
             t.LocalRotation = Quaternion.Slerp(t.LocalRotation, new Quaternion(son_aci_x, son_aci_y, son_aci_z, son_aci_w), Math.Clamp(TitleTurn * dt, 0f, 1f));
