@@ -44,10 +44,6 @@ public sealed class WheelContact : Component
     readonly Color renk_normal = Color.FromBytes(159, 154, 137, 255);
     float donus;
     int touching;
-    bool called;
-    float radius;
-    const float ProbeMargin = 0.12f;
-    /// <summary>Everything but the trucks' own colliders.</summary>
 
     AudioSource? audio;
     Rigidbody? body;
@@ -58,7 +54,6 @@ public sealed class WheelContact : Component
     {
         audio = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
-        radius = GetComponent<CylinderCollider>()?.Radius ?? 0f;
         track = izler?.GetComponent<TrailRenderer>();
         dust = tozlar?.GetComponent<ParticleSystem>();
         debris = parcalar?.GetComponent<ParticleSystem>();
@@ -85,24 +80,8 @@ public sealed class WheelContact : Component
         if (touching == 0) Leave();
     }
 
-    /// <summary>
-    /// The physics does not always report a rolling tyre's contact (it can fall silent while the tyre rolls on),
-    /// so a step without a contact call asks the ground straight under the wheel instead.
-    /// </summary>
-    protected override void FixedUpdate()
-    {
-        if (!called && radius > 0f)
-        {
-            if (Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, radius + ProbeMargin, Layers.AllButTrucks))
-                TouchAt(hit.Point);
-            else if (Ground) Leave();
-        }
-        called = false;
-    }
-
     void Touch(Collision collision)
     {
-        called = true;
         TouchAt(collision.ContactCount > 0 ? collision.GetContact(0).Point : ContactPoint);
     }
 
@@ -117,7 +96,6 @@ public sealed class WheelContact : Component
     protected override void OnDisable()
     {
         touching = 0;
-        called = false;
         Ground = false;
     }
 
