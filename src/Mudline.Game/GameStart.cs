@@ -10,18 +10,15 @@ public static class GameStart
     /// A level scene started straight from the command line plays in the stored playing mode; with none
     /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)
     /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
-    /// as the two-player quick game.
+    /// as the two-player quick game. Either is stored as the scene last loaded ("Sahne"), as the loading scene
+    /// would have stored it, so that a restart plays the same scene again.
     /// </summary>
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
-        if (scene == SceneIndex.Race)
-        {
-            Profile.InitialiseIfFresh(store, DeviceInfo.Read());
-            store.Set(Keys.oyun_modu, GameModes.Race);
-            return;
-        }
-        if (!SceneIndex.IsLevel(scene)) return;
+        if (scene != SceneIndex.Race && !SceneIndex.IsLevel(scene)) return;
         Profile.InitialiseIfFresh(store, DeviceInfo.Read());
-        if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);
+        store.Set(Keys.Sahne, scene);
+        if (scene == SceneIndex.Race) store.Set(Keys.oyun_modu, GameModes.Race);
+        else if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);
     }
 }

@@ -48,6 +48,8 @@ public sealed class WheelContact : Component
     AudioSource? audio;
     Rigidbody? body;
     TrailRenderer? track;
+    /// <summary>Tracks left to fade behind a jump.</summary>
+    readonly List<TrailRenderer> retiredTracks = new();
     ParticleSystem? dust, debris;
 
     protected override void Start()
@@ -97,6 +99,19 @@ public sealed class WheelContact : Component
     {
         touching = 0;
         Ground = false;
+    }
+
+    /// <summary>
+    /// Each level switches the truck on where it starts: the last run's tracks and dust stay behind, or the
+    /// track would draw a long streak from where the truck was left to where it stands now.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        track?.Clear();
+        foreach (var old in retiredTracks) old.GameObject.Destroy();
+        retiredTracks.Clear();
+        dust?.Clear();
+        debris?.Clear();
     }
 
     void TouchAt(Vector3 point)
@@ -200,6 +215,8 @@ public sealed class WheelContact : Component
         });
         old.Emitting = false;
         old.GameObject.Destroy(old.Lifetime);
+        retiredTracks.RemoveAll(t => t.GameObject.IsDestroyed);
+        retiredTracks.Add(old);
         izler = fresh;
     }
 }
