@@ -107,11 +107,17 @@ public sealed class WheelContact : Component
     /// </summary>
     protected override void OnEnable()
     {
-        track?.Clear();
+        if (track != null)
+        {
+            track.Width = 0f;
+            track.Clear();
+            track.Transform.Position = Transform.Position;
+        }
         foreach (var old in retiredTracks) old.GameObject.Destroy();
         retiredTracks.Clear();
         dust?.Clear();
         debris?.Clear();
+        Quiet();
     }
 
     void TouchAt(Vector3 point)
