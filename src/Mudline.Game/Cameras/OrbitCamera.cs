@@ -241,8 +241,7 @@ public abstract class OrbitCamera : CameraBase
         else if (held && !LastHaveInput) LastHaveInput = true;
     }
 
-    /// <summary>The rotate input, by <see cref="RotateInputKey"/>, is held.</summary>
-    protected virtual bool RotateHeld()
+    bool RotateHeld()
     {
         var input = Engine.Input;
         bool primary = input.GetMouseButton(0), secondary = input.GetMouseButton(1), middle = input.GetMouseButton(2);
@@ -301,16 +300,8 @@ public abstract class OrbitCamera : CameraBase
 /// <summary>The level's driving camera: a held press control slows its smoothing and, held on, swings it behind the truck.</summary>
 public sealed class LevelOrbitCamera : OrbitCamera
 {
-    /// <summary>
-    /// The free screen area the player drags to turn the camera. Only a drag there turns it: a press on a
-    /// driving control is no orbit input, and must leave the camera where it is.
-    /// </summary>
-    public DragToOrbit? DragArea;
-
     protected override float SwingAfter => 2.5f;
     protected override float SwingInputPitch => 30f;
-
-    protected override bool RotateHeld() => DragArea is { cantouch: true };
 
     public override void Bas()
     {

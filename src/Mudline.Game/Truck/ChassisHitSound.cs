@@ -11,6 +11,9 @@ public sealed class ChassisHitSound : Component
     public AudioClip[] clip = [];
     bool basla;
     Routine? arming;
+
+    /// <summary>The run's first seconds are over: hits are heard.</summary>
+    public bool Armed => basla;
     AudioSource? audio;
 
     /// <summary>Silent for the first seconds of every run: putting the truck away ends the arming, each new run starts it anew.</summary>

@@ -144,7 +144,10 @@ public class RestartScenarioTests(ITestOutputHelper output)
         game.Feed.SetKey(Engine.Key.S, false);
     }
 
-    /// <summary>W still held from before the restart: it must not drive; then the watch wakes at 7 s and the gearbox goes through every gear.</summary>
+    /// <summary>
+    /// W still held from before the restart: it must not drive; then the roll-over watch wakes at 7 s, the
+    /// chassis bang at 10 s, and the gearbox goes up through every gear.
+    /// </summary>
     void CheckTheRunAfter(Game game)
     {
         var level = game.Level;
@@ -166,6 +169,11 @@ public class RestartScenarioTests(ITestOutputHelper output)
         Assert.False(watch.Armed, "the roll-over watch woke early");
         game.Seconds(0.4f);
         Assert.True(watch.Armed, "the roll-over watch did not wake 7 s into the run");
+        var bang = truck.MainMesh!.GetComponent<ChassisHitSound>()!;
+        while (game.Engine.Time.TimeSinceStart - start < ChassisHitSound.ArmDelay - 0.2f) game.Frames(1);
+        Assert.False(bang.Armed, "the chassis bang woke early");
+        game.Seconds(0.4f);
+        Assert.True(bang.Armed, "the chassis bang did not wake 10 s into the run");
 
         // Up through every gear on the road.
         int top = truck.DisliSayisi.Length - 2, reached = 0;

@@ -22,7 +22,8 @@ sealed class LevelRig
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 0f });
         // The level opens on the orbit camera; the chase camera and its manager wait to be switched to.
-        // It stays where the player leaves it (behind the truck at the start): no automatic orbit.
+        // It stays where the player leaves it (behind the truck at the start): no automatic orbit, and so no
+        // spin either when a press anywhere on the screen (a driving button too) is let go.
         var orbit = camera.AddComponent(new LevelOrbitCamera
         {
             Distance = 9f, DistanceClamp = new Vector2(4f, 22f), YLimitClamp = new Vector2(-5f, 70f), AutoTakeInfo = false,
@@ -32,7 +33,7 @@ sealed class LevelRig
         camera.AddComponent(new ChaseCamera { Enabled = false });
         camera.AddComponent(new CarChaseManager { Enabled = false });
         var drag = UiKit.DragArea(engine);
-        orbit.DragArea = drag.GameObject.AddComponent(new LevelOrbitDrag { UI_Element = drag, CameraOrbit = orbit });
+        drag.GameObject.AddComponent(new LevelOrbitDrag { UI_Element = drag, CameraOrbit = orbit });
         var level = new LevelController { aud = InterfaceSounds.Countdown() };
 
         var spots = land.Spots;
