@@ -11,8 +11,8 @@ namespace Mudline.Game.Level;
 /// <para>
 /// A key acts only where its control does: while that control is shown and interactable, and never while a
 /// panel that ends or interrupts the run is up (<see cref="LevelController.DrivingLocked"/>) or the level is
-/// paused. Like a finger, a key must go down on a control to press it: one held since before the control
-/// came up does nothing until pressed again; and a pedal held when its control goes away is let go.
+/// paused. A pedal key held before its pedal shows presses it as it shows; a pedal held when its control
+/// goes away is let go, so nothing drives on behind a lose panel or into the next run.
 /// </para>
 /// </summary>
 public sealed class DesktopControls : Component
@@ -22,7 +22,7 @@ public sealed class DesktopControls : Component
 
     enum Binding { Gas, Brake, Left, Right, Ignition, GearUp, GearDown, Camera, Pause, Count }
 
-    /// <summary>Each binding's keys were down last frame.</summary>
+    /// <summary>Each tapped binding's keys were down last frame.</summary>
     readonly bool[] wasDown = new bool[(int)Binding.Count];
     /// <summary>Each held binding holds its control pressed.</summary>
     readonly bool[] pressing = new bool[(int)Binding.Count];
@@ -62,12 +62,10 @@ public sealed class DesktopControls : Component
     static bool Usable(GameObject? control) =>
         control is { ActiveInHierarchy: true } && (control.GetComponent<UiSelectable>() is not { } selectable || selectable.Interactable);
 
-    /// <summary>A control held while its keys are: pressed as they go down on it, let go as they rise or it goes away.</summary>
+    /// <summary>A control held while its keys are down and it takes presses; let go as they rise or it goes away.</summary>
     void Hold(Binding binding, bool down, bool usable)
     {
         int i = (int)binding;
-        bool fresh = down && !wasDown[i];
-        wasDown[i] = down;
         if (pressing[i])
         {
             if (down && usable) return;
@@ -75,7 +73,7 @@ public sealed class DesktopControls : Component
             // The engine button hides itself when pressed; its release, like a finger's, then reaches nothing.
             if (binding != Binding.Ignition || usable) Release(binding);
         }
-        else if (fresh && usable)
+        else if (down && usable)
         {
             pressing[i] = true;
             Press(binding);

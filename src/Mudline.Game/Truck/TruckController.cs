@@ -328,5 +328,6 @@ public sealed partial class TruckController : Component
     internal int ControlType => kontroltip;
     internal float DifferentialRatioRight => differentialRatioRight;
     internal float DifferentialRatioLeft => differentialRatioLeft;
-    internal bool ShiftAllowed => once;
+    /// <summary>No shift is under way: the gearbox may start the next one.</summary>
+    public bool ShiftAllowed => once;
 }

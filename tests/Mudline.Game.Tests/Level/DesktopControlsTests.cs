@@ -104,25 +104,27 @@ public class DesktopControlsTests
     }
 
     [Fact]
-    public void Before_the_driving_controls_show_no_driving_key_acts_and_one_held_since_then_must_be_pressed_again()
+    public void Before_the_driving_controls_show_no_driving_key_acts_and_a_pedal_key_held_presses_its_pedal_once_it_shows()
     {
         using var f = new LevelFixture();
         f.Run(0.05f);
-        foreach (var key in new[] { Engine.Key.W, Engine.Key.S, Engine.Key.A, Engine.Key.Right, Engine.Key.R, Engine.Key.F }) Key(f, key, true);
+        foreach (var key in new[] { Engine.Key.W, Engine.Key.A, Engine.Key.R, Engine.Key.F }) Key(f, key, true);
         f.Run(2f); // the countdown: the engine is off, the pedals hidden
         var t = f.Truck;
         Assert.False(t.gas || t.fren || t.sol || t.sag || t.vitesArtir || t.vitesDusur);
-
-        Tap(f, Engine.Key.E);
-        f.Run(2.5f);
-        Assert.True(f.Level.gas!.ActiveSelf);
-        Assert.False(t.gas || t.fren || t.sol || t.sag, "keys held from before the pedals showed pressed them");
-        // No throttle ever reached the gearbox: the automatic box engages gear 1 on the first throttle.
         Assert.Equal(0, t.currentGear);
 
+        Tap(f, Engine.Key.E);
+        f.Run(0.5f);
+        Assert.True(t.Basla);
+        Assert.False(f.Level.gas!.ActiveSelf);
+        Assert.False(t.gas, "W pressed the gas pedal before it showed");
+        f.Run(2f);
+        Assert.True(f.Level.gas.ActiveSelf);
+        Assert.True(t.gas && t.sol);
+        Assert.False(t.vitesArtir || t.vitesDusur); // taps that came before their buttons are gone
         Key(f, Engine.Key.W, false);
-        Key(f, Engine.Key.W, true);
-        Assert.True(t.gas);
+        Assert.False(t.gas);
     }
 
     [Theory]

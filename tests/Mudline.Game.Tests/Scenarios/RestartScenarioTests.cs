@@ -104,7 +104,6 @@ public class RestartScenarioTests(ITestOutputHelper output)
             Assert.Equal(firstPowers, (truck.Power, truck.DireksiyonSertligi, truck.FrenSertligi));
             CheckTheRunAfter(game);
             // A plain restart for the next round: its restart must come early in a run.
-            game.Key(Engine.Key.W, false);
             game.RestartWithTheButtons();
         }
         Assert.Equal(0, engine.Log.ErrorCount);
@@ -145,8 +144,9 @@ public class RestartScenarioTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// W still held from before the restart: it must not drive; then the roll-over watch wakes at 7 s, the
-    /// chassis bang at 10 s, and the gearbox goes up through every gear.
+    /// The throttle and steering held through the restart must be let go: nothing drives once the engine
+    /// runs; then the roll-over watch wakes at 7 s, the chassis bang at 10 s, and the gearbox goes up through
+    /// every gear.
     /// </summary>
     void CheckTheRunAfter(Game game)
     {
@@ -156,6 +156,8 @@ public class RestartScenarioTests(ITestOutputHelper output)
         var watch = truck.GetComponent<RollOverWatch>()!;
         Assert.False(truck.gas || truck.fren || truck.sag || truck.sol || truck.Basla);
         Assert.True(truck.ShiftAllowed);
+        // The player lets go of W now: nothing may drive the truck once its engine runs.
+        game.Key(Engine.Key.W, false);
         game.Key(Engine.Key.E, true);
         game.Key(Engine.Key.E, false);
         game.Seconds(3f);
@@ -164,7 +166,6 @@ public class RestartScenarioTests(ITestOutputHelper output)
         Assert.False(truck.gas, "the throttle held through the restart drives the truck");
         Assert.Equal(0, truck.currentGear);
 
-        game.Key(Engine.Key.W, false);
         while (game.Engine.Time.TimeSinceStart - start < RollOverWatch.ArmDelay - 0.2f) game.Frames(1);
         Assert.False(watch.Armed, "the roll-over watch woke early");
         game.Seconds(0.4f);
