@@ -38,8 +38,8 @@ public sealed partial class LevelController
         if (!bek) return;
         var truck = Truck();
         if (truck == null) return;
-        SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
-        SetText(Panel_hiz, $"{SpeedReadout(truck)} KM/H");
+        SetText(Panel_vites, ReadoutTexts.Gear(truck.currentGear));
+        SetText(Panel_hiz, ReadoutTexts.Speed(SpeedReadout(truck)));
     }
 
     /// <summary>
@@ -97,9 +97,34 @@ public sealed partial class LevelController
         return (TwoDigits(minutes), TwoDigits(seconds), TwoDigits(hundredths));
     }
 
-    static string TwoDigits(int v)
+    static string TwoDigits(int v) => ReadoutTexts.TwoDigits(v);
+}
+
+/// <summary>The read-outs' texts, each made once: the frame step shows numbers every frame without building strings.</summary>
+static class ReadoutTexts
+{
+    static readonly string[] twoDigits = new string[100];
+    static readonly string[] speeds = new string[400];
+    static readonly string[] gears = new string[16];
+
+    /// <summary>The decimal digits, with a "0" in front of a single one.</summary>
+    public static string TwoDigits(int v)
     {
-        string s = v.ToString(CultureInfo.InvariantCulture);
-        return s.Length == 1 ? "0" + s : s;
+        if ((uint)v >= twoDigits.Length) return v.ToString(CultureInfo.InvariantCulture);
+        return twoDigits[v] ??= v.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"R" for reverse, else the gear's number.</summary>
+    public static string Gear(int gear)
+    {
+        if (gear == -1) return "R";
+        if ((uint)gear >= gears.Length) return gear.ToString(CultureInfo.InvariantCulture);
+        return gears[gear] ??= gear.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static string Speed(int kmh)
+    {
+        if ((uint)kmh >= speeds.Length) return kmh.ToString(CultureInfo.InvariantCulture) + " KM/H";
+        return speeds[kmh] ??= kmh.ToString(CultureInfo.InvariantCulture) + " KM/H";
     }
 }
