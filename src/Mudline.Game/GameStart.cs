@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game;
@@ -13,6 +14,22 @@ public static class GameStart
     /// as the two-player quick game. Either is stored as the scene last loaded ("Sahne"), as the loading scene
     /// would have stored it, so that a restart plays the same scene again.
     /// </summary>
+    /// <summary>
+    /// Why the program cannot start in this scene on this profile, or null. The loading screen plays only
+    /// the hand-over of a mode the menu asked for; started on anything else it would wait for ever.
+    /// </summary>
+    public static string? DirectStartProblem(SettingsStore store, int scene)
+    {
+        if (scene != SceneIndex.Loading) return null;
+        bool handedOver = store.Get(Keys.oyun_modu) switch
+        {
+            GameModes.CareerRequest => LoadingScreen.CareerScene(store.Get(Keys.Seviye)) != null,
+            GameModes.TimeTrialRequest or GameModes.FreeDriveRequest or GameModes.RaceRequest => true,
+            _ => false,
+        };
+        return handedOver ? null : $"--scene {scene} is the loading screen, which needs a mode chosen in the menu: start with --scene {SceneIndex.Menu} or a level's scene";
+    }
+
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
         if (scene != SceneIndex.Race && !SceneIndex.IsLevel(scene)) return;
