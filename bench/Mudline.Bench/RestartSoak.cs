@@ -22,6 +22,7 @@ sealed class RestartSoak : IBenchmark
     const int Minutes = 10;
 
     public string Name => "restarts";
+    public bool RunsWithAll => false;
 
     public void Run()
     {
