@@ -155,10 +155,12 @@ public class DesktopControlsTests
         Assert.False(f.Truck.gas || f.Truck.sol, "a held key kept driving behind the panel");
 
         float scale = f.Engine.Time.Scale;
-        Tap(f, Engine.Key.Escape);
-        Tap(f, Engine.Key.Escape);
-        Assert.False(f.Level.panel_pause!.ActiveSelf);
-        Assert.Equal(scale, f.Engine.Time.Scale);
+        for (int press = 0; press < 2; press++)
+        {
+            Tap(f, Engine.Key.Escape);
+            Assert.False(f.Level.panel_pause!.ActiveSelf, "Esc paused behind the panel");
+            Assert.Equal(scale, f.Engine.Time.Scale);
+        }
         Key(f, Engine.Key.W, false);
         Key(f, Engine.Key.W, true);
         Tap(f, Engine.Key.C);
