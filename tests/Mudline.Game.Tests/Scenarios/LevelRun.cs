@@ -111,11 +111,16 @@ sealed class LevelRun : IDisposable
     public void Place(Vector3 point, Quaternion rotation)
     {
         var truck = Truck;
+        bool running = truck.Basla;
+        float fuel = truck.Benzin;
         truck.GameObject.SetActive(false);
         truck.GetComponent<TruckRestPose>()!.Restore();
         float ground = Land.HeightAt(point.X, point.Z);
         truck.Transform.SetPositionAndRotation(new Vector3(point.X, ground + 1.4f, point.Z), rotation);
+        // Switched on again, the truck starts a fresh run (engine off, full tank): carry this run on.
         truck.GameObject.SetActive(true);
+        truck.Benzin = fuel;
+        truck.cal = running;
         Run(0.5f);
     }
 

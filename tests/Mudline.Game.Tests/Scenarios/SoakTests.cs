@@ -3,6 +3,11 @@ using Xunit.Abstractions;
 
 namespace Mudline.Game.Tests.Scenarios;
 
+/// <summary>The heap is the process's: the soak runs alone, with no other test allocating beside it.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public class SoakCollection;
+
+[Collection(nameof(SoakTests))]
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]
