@@ -55,9 +55,10 @@ public class MaskTests
         var inner = s.Ui.Element("inner", new Vector2(150, 0), new Vector2(200, 100), s.Viewport);
         inner.AddComponent<UiMask>();
         var field = s.Ui.Element("field", Vector2.Zero, new Vector2(300, 60), inner);
-        var text = s.Ui.Element("text", Vector2.Zero, new Vector2(300, 60), field).AddComponent(new UiText { Text = "abc" });
-        field.AddComponent(new UiInputField { TextComponent = text });
-        s.Ui.Ui.SetFocus(field.GetComponent<UiInputField>());
+        var text = s.Ui.Element("text", Vector2.Zero, new Vector2(300, 60), field).AddComponent(new UiText());
+        var input = field.AddComponent(new UiInputField { TextComponent = text });
+        input.Text = "abc";
+        s.Ui.Ui.SetFocus(input);
         s.Ui.Tick();
         var list = s.Ui.Ui.BuildDrawList().Commands.ToArray();
         // inner spans x 1010..1210 on the screen; the viewport ends at 1160.
