@@ -61,8 +61,8 @@ public class MaskTests
         s.Ui.Ui.SetFocus(input);
         s.Ui.Tick();
         var list = s.Ui.Ui.BuildDrawList().Commands.ToArray();
-        // inner spans x 1010..1210 on the screen; the viewport ends at 1160.
-        var overlap = new Rect(1010, 490, 150, 100);
+        // inner spans x 1010..1210 on the screen and the viewport ends at 1160; the field's text is 60 high.
+        var overlap = new Rect(1010, 510, 150, 60);
         Assert.Contains(list, c => c.Kind == UiDrawKind.Text);
         Assert.All(list.Where(c => c.Kind == UiDrawKind.Text), c => Assert.Equal(overlap, c.Clip));
         Assert.All(list.Where(c => c.Bounds.Width == 100), c => Assert.Equal(new Rect(760, 440, 400, 200), c.Clip));
