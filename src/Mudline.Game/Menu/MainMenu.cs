@@ -169,6 +169,9 @@ public sealed partial class MainMenu : Component
             secili_alti.AnchoredPosition = chosen.AnchoredPosition + new Vector2(0f, -90f);
         ShowLevel(seviye);
         ShowOptionMarks();
+        int completed = Store.Get(Keys.@lock);
+        if (seviye_acildi_bas != null && completed >= 1 && completed < level_button.Length)
+            seviye_acildi_bas.Text = string.Format(CultureInfo.InvariantCulture, Texts.LevelUnlocked, completed + 1);
     }
 
     /// <summary>On a profile that has never run the tutorial: three seconds after the menu opens, the tutorial loads.</summary>
@@ -218,6 +221,7 @@ public sealed partial class MainMenu : Component
         ShowGold();
         MoveBars();
         if (DevamEt2 is { ActiveSelf: true }) DevamEt?.SetActive(false);
+        if (Kariyerr is { ActiveSelf: true }) seviye_acildi_fonk();
         bg_panel_satin_alindi?.SetActive(satin_alindi);
         if (reset_onay) bg_panel_reset_onay?.SetActive(true);
         ShowMoney();

@@ -131,6 +131,7 @@ public sealed class MenuFocus : Component
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (across > along) continue;   // only within 45 degrees of the way pressed
             float score = along + 2f * across;
             if (score < bestScore)
             {

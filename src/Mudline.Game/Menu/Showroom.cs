@@ -25,7 +25,7 @@ public sealed class ShowroomFocus : Component
     /// <summary>How far the truck stands to the right of the circled point, on the main screen and in the garage.</summary>
     public float Beside = 2.2f, BesideInGarage = 0.4f;
     /// <summary>Camera distance: this much plus <see cref="DistancePerMetre"/> for every metre of the truck's length.</summary>
-    public float BaseDistance = 4.2f, DistancePerMetre = 0.9f;
+    public float BaseDistance = 5.4f, DistancePerMetre = 0.8f;
 
     float beside = float.NaN;
     GameObject? framed;

@@ -12,6 +12,8 @@ sealed class MenuKit(GameLoop engine)
     public static readonly Color Muted = new(0.72f, 0.75f, 0.8f);
     public static readonly Color Shade = new(0.02f, 0.025f, 0.03f, 0.72f);
     public static readonly Color Inset = new(0.1f, 0.11f, 0.14f, 0.95f);
+    /// <summary>The menu's panels: opaque, so that a panel over another reads cleanly.</summary>
+    public static readonly Color PanelColor = new(0.065f, 0.075f, 0.095f, 1f);
 
     /// <summary>The smallest font the menu uses: still 12 pixels high on an 800×600 window.</summary>
     public const int SmallFont = 30;
@@ -30,7 +32,7 @@ sealed class MenuKit(GameLoop engine)
         UiKit.Element(engine, name, parent, anchor, position, size, pivot);
 
     public GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null) =>
-        UiKit.Panel(engine, name, parent, anchor, position, size, color);
+        UiKit.Panel(engine, name, parent, anchor, position, size, color ?? PanelColor);
 
     public UiText Text(string name, Transform parent, string text, int fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null) =>

@@ -37,8 +37,8 @@ sealed partial class MenuLayout
         var locked = kit.Element("Locked", g, MenuKit.Bottom, V(TruckArea, 380f), V(64f, 64f));
         locked.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Lock), Color = MenuKit.Muted, RaycastTarget = false });
         menu.Locked = locked;
-        menu.Soll = kit.IconButton("Soll", g, UiIcon.ChevronLeft, MenuKit.Centre, V(TruckArea - 330f, 0f), 120f, menu.Solll).GameObject;
-        menu.Sagg = kit.IconButton("Sagg", g, UiIcon.ChevronRight, MenuKit.Centre, V(TruckArea + 330f, 0f), 120f, menu.Saggg).GameObject;
+        menu.Soll = kit.IconButton("Soll", g, UiIcon.ChevronLeft, MenuKit.Bottom, V(TruckArea - 460f, 300f), 110f, menu.Solll).GameObject;
+        menu.Sagg = kit.IconButton("Sagg", g, UiIcon.ChevronRight, MenuKit.Bottom, V(TruckArea + 460f, 300f), 110f, menu.Saggg).GameObject;
 
         var buy = kit.Button("BuyIt", g, "", MenuKit.Bottom, V(TruckArea, 180f), V(480f, 110f), menu.SatinAl, UiKit.Go);
         kit.Text("label", buy.Transform, texts.Buy, 44, MenuKit.Left, V(100f, 0f), V(160f, 90f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Screens;
-using Mudline.Game.Menu;
 
 namespace Mudline.Game.Content.Menu;
 

@@ -146,6 +146,6 @@ sealed partial class MenuLayout
         else kit.Text("amount", c, amount, 38, MenuKit.Centre, V(0f, 34f), V(size.X - 30f, 50f));
         var button = kit.Button("buy", c, price, MenuKit.Centre, V(0f, -42f), V(size.X - 60f, 64f), () => { }, UiKit.Go, fontSize: 36);
         button.Interactable = false;
-        return button.GetComponentInChildren<UiText>()!;
+        return button.GetComponentInChildren<UiText>(includeInactive: true)!;
     }
 }

@@ -63,12 +63,15 @@ sealed partial class MenuLayout
         Garage();
         MainScreen();
         TopBar();
+        var modeDim = kit.Dim("mode dim", root);
         ModeDialog();
         CareerMap();
         Options();
         RacePanel();
         Overlays();
         Notices();
+        root.GameObject.AddComponent(new LayerDim { Dim = modeDim, Layers = [menu.DevamEt, menu.DevamEt2, menu.DevamEt3, menu.Kariyerr] });
+        modeDim.SetActive(false);
 
         scopes.Reverse();
         scopes.Add(root.GameObject.AddComponent(new FocusScope { Default = mainDefault, Back = menu.Quit }));
