@@ -61,12 +61,12 @@ sealed class MenuRig : IDisposable
         store.Set(Keys.teksef, 1);
     }
 
-    /// <summary>Starts the chosen career level from the main screen: career, continue to the armed map, continue.</summary>
+    /// <summary>Starts the chosen career level: career, then continue (to the armed map, then into the level).</summary>
     public LevelController StartCareerLevel()
     {
-        Menu.Kariyer();
-        Menu.DevamEtt();
-        Menu.DevamEtt();
+        var menu = Menu;
+        menu.Kariyer();
+        for (int i = 0; i < 3 && Scene == SceneIndex.Menu; i++) menu.DevamEtt();
         Until(SceneIndex.Loading);
         Until(LoadingScreen.CareerScene(Store.Get(Keys.Seviye))!.Value);
         return LevelController.Of(Engine)!;
