@@ -65,9 +65,20 @@ public static class MenuMusic
             left[i - loop] += left[i];
             right[i - loop] += right[i];
         }
+        // The pulse of the riff leaves an offset; a constant taken off keeps the loop seamless.
+        Centre(left.AsSpan(0, loop));
+        Centre(right.AsSpan(0, loop));
         var both = Pcm.Interleave(left.AsSpan(0, loop), right.AsSpan(0, loop));
         Pcm.Normalize(both, 0.8f);
         return new AudioClip("menu-music", both, channels: 2);
+    }
+
+    static void Centre(Span<float> samples)
+    {
+        double sum = 0;
+        foreach (float x in samples) sum += x;
+        float mean = (float)(sum / samples.Length);
+        for (int i = 0; i < samples.Length; i++) samples[i] -= mean;
     }
 
     static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
