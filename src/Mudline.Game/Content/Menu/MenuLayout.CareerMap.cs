@@ -23,8 +23,9 @@ sealed partial class MenuLayout
         var p = panel.Transform;
         kit.Text("title", p, texts.Kariyer, 56, MenuKit.Top, V(-560f, -60f), V(500f, 84f), TextAnchor.MiddleLeft, UiKit.Accent);
         menu.level_yazi = kit.Text("level_yazi", p, texts.Level + "1", 56, MenuKit.Top, V(560f, -60f), V(500f, 84f), TextAnchor.MiddleRight);
-        menu.seviye_acildi_bit = kit.Text("seviye_acildi_bit", p, "", 44, MenuKit.Top, V(0f, -60f), V(700f, 80f), color: Color.Clear);
-        var announcement = kit.Text("seviye_acildi_bas", p, "", 96, MenuKit.Top, V(0f, -90f), V(700f, 80f), color: MenuKit.GoldColor);
+        menu.seviye_acildi_bit = kit.Text("seviye_acildi_bit", p, "", 44, MenuKit.Top, V(0f, -60f), V(1000f, 80f), color: Color.Clear);
+        var announcement = kit.Text("seviye_acildi_bas", p, "", 80, MenuKit.Top, V(0f, -80f), V(1000f, 80f), color: MenuKit.GoldColor);
+        announcement.Wrap = false;
         announcement.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.14f);
         menu.seviye_acildi_bas = announcement;
 

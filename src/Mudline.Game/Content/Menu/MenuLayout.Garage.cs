@@ -66,19 +66,19 @@ sealed partial class MenuLayout
     /// <summary>The information block: the four specification bars, each growing to the truck's value.</summary>
     void SpecificationBars(Transform garage)
     {
-        var info = kit.Panel("Bilgilerr", garage, MenuKit.Right, V(-340f, 190f), V(600f, 370f));
+        var info = kit.Panel("Bilgilerr", garage, MenuKit.Right, V(-360f, 190f), V(640f, 370f));
         menu.Bilgilerr = info;
         var p = info.Transform;
-        kit.Title(p, texts.Specifications, V(0f, -44f), 560f, 40);
+        kit.Title(p, texts.Specifications, V(0f, -44f), 600f, 40);
         var names = new[] { texts.Power, texts.Suspension, texts.Grip, texts.Brakes };
         var bars = new UiRect[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             float y = 70f - 68f * i;
-            kit.Text("label", p, names[i], 32, MenuKit.Centre, V(-170f, y), V(220f, 50f), TextAnchor.MiddleLeft);
+            kit.Text("label", p, names[i], 32, MenuKit.Centre, V(-190f, y), V(220f, 50f), TextAnchor.MiddleLeft);
             // Bars are measured in their own units; the frame stretches them across the panel.
-            var frame = kit.Element("bar frame", p, MenuKit.Centre, V(-52f, y), V(140f, 20f), pivot: MenuKit.Left);
-            frame.Transform.LocalScale = new Vector3(2.3f, 1f, 1f);
+            var frame = kit.Element("bar frame", p, MenuKit.Centre, V(-60f, y), V(140f, 20f), pivot: MenuKit.Left);
+            frame.Transform.LocalScale = new Vector3(2.5f, 1f, 1f);
             UiKit.Image(frame, new Color(0.2f, 0.22f, 0.26f), 4f);
             var bar = kit.Element("bar", frame.Transform, MenuKit.Left, Vector2.Zero, V(0f, 20f), pivot: MenuKit.Left);
             UiKit.Image(bar, UiKit.Accent, 4f);
@@ -90,7 +90,7 @@ sealed partial class MenuLayout
     /// <summary>The upgrade side menu: for each kind its next tier's increase, price and buy button ("MAX" once all three are bought).</summary>
     void UpgradeMenu(Transform garage)
     {
-        var side = kit.Panel("YanMenu", garage, MenuKit.Right, V(-340f, -220f), V(600f, 380f));
+        var side = kit.Panel("YanMenu", garage, MenuKit.Right, V(-360f, -220f), V(640f, 380f));
         menu.YanMenu = side;
         var p = side.Transform;
         var rows = new (string Name, Action Buy)[]
@@ -103,11 +103,11 @@ sealed partial class MenuLayout
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 132f - 88f * i;
-            kit.Text("name", p, rows[i].Name, 32, MenuKit.Centre, V(-200f, y), V(180f, 50f), TextAnchor.MiddleLeft);
-            increases[i] = kit.Text("increase", p, "", 34, MenuKit.Centre, V(-66f, y), V(76f, 50f), color: UiKit.Accent);
-            prices[i] = kit.Price("price", p, gold: false, MenuKit.Centre, V(46f, y), 150f, 32);
-            kit.Text("max", p, texts.Max, 34, MenuKit.Centre, V(212f, y), V(156f, 64f), color: MenuKit.Muted);
-            buttons[i] = kit.Button("buy", p, texts.Upgrade, MenuKit.Centre, V(212f, y), V(156f, 70f), rows[i].Buy, UiKit.Go, fontSize: MenuKit.SmallFont).GameObject;
+            kit.Text("name", p, rows[i].Name, 32, MenuKit.Centre, V(-195f, y), V(220f, 50f), TextAnchor.MiddleLeft);
+            increases[i] = kit.Text("increase", p, "", 34, MenuKit.Centre, V(-48f, y), V(70f, 50f), color: UiKit.Accent);
+            prices[i] = kit.Price("price", p, gold: false, MenuKit.Centre, V(75f, y), 150f, 32);
+            kit.Text("max", p, texts.Max, 34, MenuKit.Centre, V(235f, y), V(160f, 64f), color: MenuKit.Muted);
+            buttons[i] = kit.Button("buy", p, texts.Upgrade, MenuKit.Centre, V(235f, y), V(160f, 70f), rows[i].Buy, UiKit.Go, fontSize: MenuKit.SmallFont).GameObject;
         }
         (menu.GucButonu, menu.SuspansiyonButonu, menu.TutunmaButonu, menu.FrenButonu) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (menu.GucTextt, menu.SuspantionTextt, menu.TutunmaTextt, menu.FrenTextt) = (increases[0], increases[1], increases[2], increases[3]);
@@ -118,7 +118,7 @@ sealed partial class MenuLayout
     /// <summary>The fittings tab: the winch offer, or word that it is fitted.</summary>
     void WinchOffer(Transform garage)
     {
-        var offer = kit.Panel("Fitttings", garage, MenuKit.Right, V(-340f, -20f), V(600f, 520f));
+        var offer = kit.Panel("Fitttings", garage, MenuKit.Right, V(-360f, -20f), V(640f, 520f));
         menu.Fitttings = offer;
         var p = offer.Transform;
         kit.Title(p, texts.Winch, V(0f, -56f), 560f, 52);
@@ -127,7 +127,7 @@ sealed partial class MenuLayout
         kit.Price("price", p, gold: true, MenuKit.Centre, V(0f, -100f), 170f, 48).Text = MainMenu.Amount(GarageEconomy.WinchGold);
         kit.Button("buy", p, texts.Buy, MenuKit.Centre, V(0f, -196f), V(360f, 100f), menu.SatinAl_halat, UiKit.Go, fontSize: 44);
 
-        var owned = kit.Panel("winch owned", garage, MenuKit.Right, V(-340f, -20f), V(600f, 340f));
+        var owned = kit.Panel("winch owned", garage, MenuKit.Right, V(-360f, -20f), V(640f, 340f));
         menu.WinchOwned = owned;
         kit.Title(owned.Transform, texts.Winch, V(0f, -56f), 560f, 52);
         kit.Text("text", owned.Transform, texts.WinchOwned, 34, MenuKit.Centre, V(0f, -30f), V(540f, 180f));
