@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Level;
 using Mudline.Game.State;
 
 namespace Mudline.Game;
@@ -12,6 +13,22 @@ public static class GameStart
     /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
     /// as the two-player quick game.
     /// </summary>
+    /// <summary>
+    /// Why the program cannot start in this scene on this profile, or null. The loading screen plays only
+    /// the hand-over of a mode the menu asked for; started on anything else it would wait for ever.
+    /// </summary>
+    public static string? DirectStartProblem(SettingsStore store, int scene)
+    {
+        if (scene != SceneIndex.Loading) return null;
+        bool handedOver = store.Get(Keys.oyun_modu) switch
+        {
+            GameModes.CareerRequest => LoadingScreen.CareerScene(store.Get(Keys.Seviye)) != null,
+            GameModes.TimeTrialRequest or GameModes.FreeDriveRequest or GameModes.RaceRequest => true,
+            _ => false,
+        };
+        return handedOver ? null : $"--scene {scene} is the loading screen, which needs a mode chosen in the menu: start with --scene {SceneIndex.Menu} or a level's scene";
+    }
+
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
         if (scene == SceneIndex.Race)

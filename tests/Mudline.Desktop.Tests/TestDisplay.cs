@@ -9,6 +9,9 @@ namespace Mudline.Desktop.Tests;
 /// </summary>
 sealed partial class TestDisplay : IDisposable
 {
+    /// <summary>The test collection of every class that takes the display: one at a time, since the display is the process's.</summary>
+    public const string Collection = "display";
+
     readonly Process? xvfb;
 
     TestDisplay(Process? xvfb) => this.xvfb = xvfb;

@@ -7,6 +7,7 @@ using Rl = Raylib_cs;
 
 namespace Mudline.Desktop.Tests;
 
+[Collection(TestDisplay.Collection)]
 public class TestTrackWindowTests
 {
     [WindowFact]

@@ -46,9 +46,13 @@ public sealed class DesktopHost : IDisposable
     public int FrameCount { get; private set; }
     internal SceneRenderer? Renderer => renderer;
 
-    /// <summary>Opens the window (needs a display).</summary>
+    /// <summary>Whether the screenshot of <see cref="DesktopOptions.ScreenshotFile"/> has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
+        if (DisplayCheck.Problem() is string noDisplay) throw new InvalidOperationException(noDisplay);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
@@ -95,7 +99,7 @@ public sealed class DesktopHost : IDisposable
         if (smooth) smoothing!.End();
         DrawUi?.Invoke(w, h);
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
-        if (last && options.ScreenshotFile != null) Save(options.ScreenshotFile);
+        if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -104,16 +108,18 @@ public sealed class DesktopHost : IDisposable
         EndDrawing();
     }
 
-    void Save(string path)
+    bool Save(string path)
     {
         try
         {
             Screenshots.SaveScreen(path);
             engine.Log.Info($"screenshot saved to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             engine.Log.Error($"screenshot to {path} failed: {e.Message}");
+            return false;
         }
     }
 

@@ -55,9 +55,13 @@ public static class Profile
         return true;
     }
 
-    /// <summary>A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1.</summary>
+    /// <summary>
+    /// A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1. Stored as one change,
+    /// so a start cut short leaves all of it or none ("durum_bas" never without "Truck0").
+    /// </summary>
     public static void Initialise(SettingsStore store, DeviceInfo device)
     {
+        using var change = store.BeginChange();
         store.Set(Keys.Quality, HardwareQuality.Choose(device));
         store.Set(Keys.kamera_mesafe, 2);
         store.Set(Keys.Money, 5000);
@@ -73,6 +77,7 @@ public static class Profile
         store.Set(Keys.arac_no, TruckIndexes.Starter);
         store.Set(Keys.Truck(0), 1);
         store.Set(Keys.varsayilan, 0);
+        change.Commit();
     }
 
     /// <summary>The career map opens on the first level not yet completed; on the last level once the career is done.</summary>
