@@ -155,6 +155,11 @@ public sealed partial class MainMenu
         seviye_acildi_bas.FontSize = (int)Mathf.MoveTowards(seviye_acildi_bas.FontSize, seviye_acildi_bit.FontSize, 200f * dt);
     }
 
-    /// <summary>Writes that belong together (a purchase: the price paid and the goods owned) in one go.</summary>
-    void Together(Action writes) => writes();
+    /// <summary>Writes that belong together (a purchase: the price paid and the goods owned), stored all or none.</summary>
+    void Together(Action writes)
+    {
+        using var change = Store.BeginChange();
+        writes();
+        change.Commit();
+    }
 }

@@ -1,5 +1,4 @@
 using Mudline.Engine;
-using Mudline.Game.Menu;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Tests.Menu;
