@@ -172,12 +172,34 @@ public sealed class MenuTexts
     public string HelpKeyboard { get; init; } = "KEYBOARD";
     public string HelpGamepad { get; init; } = "GAMEPAD";
     public string HelpMouse { get; init; } = "MOUSE";
-    public string HelpKeyboardText { get; init; } =
-        "W or \u2191  gas\nS or \u2193  brake, hold to reverse\nA D or \u2190 \u2192  steer\nE  start the engine\nR / F  gear up / down (manual)\nC  orbit or chase camera\nEsc  pause\nIn menus: arrows move, Enter selects, Esc goes back";
-    public string HelpGamepadText { get; init; } =
-        "Right trigger  gas\nLeft trigger  brake, hold to reverse\nLeft stick  steer\nA  start the engine\nRB / LB  gear up / down (manual)\nY  orbit or chase camera\nStart  pause\nIn menus: D-pad moves, A selects, B goes back";
-    public string HelpMouseText { get; init; } =
-        "Click the on-screen pedals, arrows and engine button to drive\nDrag the free screen to turn the camera\nWheel  zoom the camera, scroll the career map";
-    public string HelpModesText { get; init; } =
-        "CAREER  35 levels unlocked one after another; the first finish of a level pays its prize.\nTIME TRIAL  beat the clock on the main map: the harder, the shorter and the better paid.\nFREE DRIVE  a random route on the main map with a full tank that never empties.\nRACE  two trucks against each other (coming soon).\nGARAGE  buy trucks with money or gold, upgrade power, suspension, grip and brakes, fit the winch.";
+    /// <summary>Each keyboard control and what it does.</summary>
+    public (string Control, string Action)[] HelpKeyboardRows { get; init; } =
+    [
+        ("W / \u2191", "gas"), ("S / \u2193", "brake or reverse"), ("A D / \u2190 \u2192", "steer"), ("E", "start the engine"),
+        ("R / F", "shift up / down"), ("C", "orbit or chase camera"), ("Esc", "pause"),
+        ("\u2190 \u2191 \u2192 \u2193", "menus: move"), ("Enter", "menus: select"), ("Esc", "menus: back"),
+        ("PgUp / PgDn", "garage: browse trucks"),
+    ];
+    /// <summary>Each gamepad control and what it does.</summary>
+    public (string Control, string Action)[] HelpGamepadRows { get; init; } =
+    [
+        ("Right trigger", "gas"), ("Left trigger", "brake or reverse"), ("Left stick", "steer"), ("A", "start the engine"),
+        ("RB / LB", "shift up / down"), ("Y", "orbit or chase camera"), ("Start", "pause"),
+        ("D-pad", "menus: move"), ("A", "menus: select"), ("B", "menus: back"),
+        ("LB / RB", "garage: browse trucks"),
+    ];
+    /// <summary>Each mouse control and what it does.</summary>
+    public (string Control, string Action)[] HelpMouseRows { get; init; } =
+    [
+        ("Click", "the on-screen pedals and buttons"), ("Drag", "turn the camera"), ("Wheel", "zoom the camera, scroll the career map"),
+    ];
+    /// <summary>Each mode and what it is.</summary>
+    public (string Mode, string What)[] HelpModesRows { get; init; } =
+    [
+        ("CAREER", "35 levels, unlocked one after another; the first finish of a level pays its prize."),
+        ("TIME TRIAL", "beat the clock on the main map: the harder, the shorter and the better paid."),
+        ("FREE DRIVE", "a random route on the main map with a tank that never empties."),
+        ("RACE", "two trucks against each other (coming soon)."),
+        ("GARAGE", "buy trucks with money or gold, upgrade them and fit the winch."),
+    ];
 }

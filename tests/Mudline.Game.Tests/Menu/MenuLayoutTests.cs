@@ -81,6 +81,31 @@ public class MenuLayoutTests
             foreach (var line in lines) Assert.True(line.Width <= text.Rect.Size.X + 1f, $"{what}: '{line.Text}' is {line.Width:0} wide in {text.Rect.Size.X:0}");
         }
         Assert.True(seen > 5);
+
+        // The buttons of the layer on top lie clear of each other.
+        var buttons = rig.Focus.Top!.GameObject.GetComponentsInChildren<UiButton>()
+            .Where(b => b.IsActiveAndEnabled && (b.GetComponentInParent<UiMask>() is not { } m || Inside(b.GetComponent<UiRect>()!.ScreenBounds, m.Rect.ScreenBounds)))
+            .ToArray();
+        for (int i = 0; i < buttons.Length; i++)
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                var a = buttons[i].GetComponent<UiRect>()!.ScreenBounds;
+                var b = buttons[j].GetComponent<UiRect>()!.ScreenBounds;
+                var overlap = a.Intersect(b);
+                Assert.True(overlap.Width * overlap.Height < 1f, $"{screen} at {width}×{height}: '{buttons[i].Name}' and '{buttons[j].Name}' overlap");
+            }
+    }
+
+    [Fact]
+    public void Every_trucks_name_fits_the_garage_on_one_line()
+    {
+        using var rig = new MenuRig(MenuRig.PastTutorial);
+        var isim = rig.Menu.isim!;
+        foreach (var design in Mudline.Game.Content.Trucks.TruckDesigns.All)
+        {
+            isim.Text = design.Name;
+            Assert.Single(isim.Lines);
+        }
     }
 
     static bool Inside(Rect inner, Rect outer) =>

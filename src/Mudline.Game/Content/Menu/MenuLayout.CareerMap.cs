@@ -68,7 +68,7 @@ sealed partial class MenuLayout
         Hidden(panel);
     }
 
-    static Vector2 LevelPosition(int k) => V(MapMargin + LevelSpacing * k, 95f * MathF.Sin(k * 0.7f));
+    static Vector2 LevelPosition(int k) => V(MapMargin + LevelSpacing * k, 125f * MathF.Sin(k * 0.7f));
 
     /// <summary>
     /// One level's button. Children: 0 its face; 1 to 3 its lock (a shade over the face, a padlock badge on its

@@ -33,12 +33,12 @@ sealed partial class MenuLayout
         kit.Button("back", t, texts.Back, MenuKit.Centre, V(-98f, -300f), V(184f, 96f), menu.GarajeBack, fontSize: 38);
         var drive = kit.Button("drive", t, texts.Drive, MenuKit.Centre, V(98f, -300f), V(184f, 96f), menu.GarajeDevamEt, UiKit.Go, fontSize: 38);
 
-        menu.isim = kit.Text("isim", g, "", 64, MenuKit.Bottom, V(TruckArea, 300f), V(780f, 90f));
+        menu.isim = kit.Text("isim", g, "", 64, MenuKit.Bottom, V(TruckArea, 300f), V(540f, 90f));
         var locked = kit.Element("Locked", g, MenuKit.Bottom, V(TruckArea, 380f), V(64f, 64f));
         locked.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Lock), Color = MenuKit.Muted, RaycastTarget = false });
         menu.Locked = locked;
-        menu.Soll = kit.IconButton("Soll", g, UiIcon.ChevronLeft, MenuKit.Bottom, V(TruckArea - 460f, 300f), 110f, menu.Solll).GameObject;
-        menu.Sagg = kit.IconButton("Sagg", g, UiIcon.ChevronRight, MenuKit.Bottom, V(TruckArea + 460f, 300f), 110f, menu.Saggg).GameObject;
+        menu.Soll = kit.IconButton("Soll", g, UiIcon.ChevronLeft, MenuKit.Bottom, V(TruckArea - 335f, 300f), 110f, menu.Solll).GameObject;
+        menu.Sagg = kit.IconButton("Sagg", g, UiIcon.ChevronRight, MenuKit.Bottom, V(TruckArea + 335f, 300f), 110f, menu.Saggg).GameObject;
 
         var buy = kit.Button("BuyIt", g, "", MenuKit.Bottom, V(TruckArea, 180f), V(480f, 110f), menu.SatinAl, UiKit.Go);
         kit.Text("label", buy.Transform, texts.Buy, 44, MenuKit.Left, V(100f, 0f), V(160f, 90f));

@@ -96,18 +96,33 @@ sealed partial class MenuLayout
     {
         var (_, p) = Overlay("yardim", "YardimBackroundPanel", texts.Help, V(1760f, 980f), menu.YardimBack,
             (panel, dim) => (menu.yardim, menu.YardimBackroundPanel) = (panel, dim));
-        var columns = new (string Title, string Text)[]
+        var columns = new (string Title, (string Control, string Action)[] Rows)[]
         {
-            (texts.HelpKeyboard, texts.HelpKeyboardText), (texts.HelpGamepad, texts.HelpGamepadText), (texts.HelpMouse, texts.HelpMouseText),
+            (texts.HelpKeyboard, texts.HelpKeyboardRows), (texts.HelpGamepad, texts.HelpGamepadRows), (texts.HelpMouse, texts.HelpMouseRows),
         };
         for (int i = 0; i < columns.Length; i++)
         {
             float x = -570f + 570f * i;
             kit.Text("heading", p, columns[i].Title, 38, MenuKit.Centre, V(x, 350f), V(530f, 56f), TextAnchor.MiddleLeft, UiKit.Accent);
-            kit.Text("text", p, columns[i].Text, MenuKit.SmallFont, MenuKit.Centre, V(x, 110f), V(530f, 420f), TextAnchor.UpperLeft);
+            var rows = columns[i].Rows;
+            for (int r = 0; r < rows.Length; r++)
+            {
+                // The mouse's few actions take two lines each.
+                float step = i == 2 ? 80f : 38f;
+                float y = 300f - step * r - (i == 2 ? 20f : 0f);
+                kit.Text("control", p, rows[r].Control, MenuKit.SmallFont, MenuKit.Centre, V(x - 175f, y), V(190f, 40f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
+                var action = kit.Text("action", p, rows[r].Action, MenuKit.SmallFont, MenuKit.Centre, V(x + 110f, y), V(360f, step), TextAnchor.MiddleLeft);
+                action.LineSpacing = 0.95f;
+            }
         }
-        kit.Text("heading", p, texts.HelpModes, 38, MenuKit.Centre, V(-570f, -150f), V(530f, 56f), TextAnchor.MiddleLeft, UiKit.Accent);
-        kit.Text("text", p, texts.HelpModesText, MenuKit.SmallFont, MenuKit.Centre, V(0f, -320f), V(1670f, 280f), TextAnchor.UpperLeft);
+        kit.Text("heading", p, texts.HelpModes, 38, MenuKit.Centre, V(-570f, -170f), V(530f, 56f), TextAnchor.MiddleLeft, UiKit.Accent);
+        var modes = texts.HelpModesRows;
+        for (int r = 0; r < modes.Length; r++)
+        {
+            float y = -222f - 44f * r;
+            kit.Text("mode", p, modes[r].Mode, MenuKit.SmallFont, MenuKit.Centre, V(-705f, y), V(260f, 44f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
+            kit.Text("what", p, modes[r].What, MenuKit.SmallFont, MenuKit.Centre, V(130f, y), V(1410f, 44f), TextAnchor.MiddleLeft);
+        }
     }
 
     /// <summary>The shop: the money and gold packs, the bundles and ad removal with their prices; the store itself is not open yet.</summary>
@@ -129,8 +144,8 @@ sealed partial class MenuLayout
             Pack(p, V(-675f + 270f * i, -100f), V(250f, 170f), gold: true, MainMenu.Amount(gold[i]), texts.GoldPackPrices[i]);
 
         RowHeading(p, texts.ShopBundles, -230f);
-        Pack(p, V(-470f, -350f), V(420f, 170f), gold: false, MainMenu.Amount(20000) + " + 20", texts.BundlePrices[0]);
-        Pack(p, V(0f, -350f), V(420f, 170f), gold: false, MainMenu.Amount(70000) + " + 70", texts.BundlePrices[1]);
+        Pack(p, V(-470f, -350f), V(420f, 170f), gold: null, MainMenu.Amount(20000) + " + 20 " + texts.Gold, texts.BundlePrices[0]);
+        Pack(p, V(0f, -350f), V(420f, 170f), gold: null, MainMenu.Amount(70000) + " + 70 " + texts.Gold, texts.BundlePrices[1]);
         Pack(p, V(470f, -350f), V(420f, 170f), gold: null, texts.RemoveAds, texts.BundlePrices[2]);
     }
 
