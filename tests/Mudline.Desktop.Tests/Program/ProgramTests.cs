@@ -41,7 +41,7 @@ public sealed partial class ProgramTests : IDisposable
             var r = ProgramRun.Run(args, NoDisplay);
             AssertOneClearLine(r, 2, says);
         }
-        // The loading screen refused on a fresh profile, the same profile plays on from the start screen.
+        // The loading screen refused on a fresh profile, the same profile plays on from the menu.
         Assert.Equal(0, ProgramRun.Run(["--profile", Profile, "--headless", "--frames", "5"]).ExitCode);
     }
 

@@ -202,7 +202,7 @@ public class ProfileTests
     sealed class StopHere : Exception;
 
     /// <summary>
-    /// Starts the real start screen on a fresh profile file and stops the program at its write number
+    /// Starts the real menu on a fresh profile file and stops the program at its write number
     /// <paramref name="stopAt"/> (never when negative). At that moment, and again after the stop, a start
     /// on the same file must find the first-start initialisation whole or not at all. Returns the number
     /// of writes the start made.
