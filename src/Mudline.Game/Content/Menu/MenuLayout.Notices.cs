@@ -48,29 +48,34 @@ sealed partial class MenuLayout
 
     void ResetConfirmation()
     {
-        var dim = kit.Dim("bg_panel_reset_onay", root);
-        var panel = kit.Panel("panel_reset_onay", root, MenuKit.Centre, Vector2.Zero, V(1080f, 480f));
-        var p = panel.Transform;
-        kit.Title(p, texts.ResetQuestion, V(0f, -60f), 1000f);
-        kit.Text("text", p, texts.ResetWarning, 36, MenuKit.Centre, V(0f, 30f), V(960f, 150f));
-        kit.Button("reset", p, texts.Reset, MenuKit.Centre, V(230f, -160f), V(360f, 96f), menu.Resetonay, UiKit.Danger, fontSize: 40);
-        var cancel = kit.Button("cancel", p, texts.Cancel, MenuKit.Centre, V(-230f, -160f), V(360f, 96f), menu.OnayBack, fontSize: 40);
-        Scope(panel, cancel, menu.OnayBack);
+        var (panel, dim) = Confirmation("panel_reset_onay", "bg_panel_reset_onay", texts.ResetQuestion, texts.ResetWarning, null,
+            texts.Reset, menu.Resetonay, texts.Cancel, menu.OnayBack, safeFirst: true);
         (menu.panel_reset_onay, menu.bg_panel_reset_onay) = (panel, dim);
-        Hidden(panel, dim);
     }
 
     void QuitConfirmation()
     {
-        var dim = kit.Dim("quit background", root);
-        var panel = kit.Panel("quit", root, MenuKit.Centre, Vector2.Zero, V(900f, 420f));
-        var p = panel.Transform;
-        kit.Title(p, texts.QuitQuestion, V(0f, -64f), 820f);
-        kit.Text("text", p, texts.QuitNote, 36, MenuKit.Centre, V(0f, 20f), V(820f, 60f), color: MenuKit.Muted);
-        var quit = kit.Button("quit", p, texts.Quit, MenuKit.Centre, V(200f, -130f), V(320f, 96f), menu.QuitConfirm, UiKit.Danger, fontSize: 40);
-        kit.Button("stay", p, texts.Stay, MenuKit.Centre, V(-200f, -130f), V(320f, 96f), menu.QuitBack, fontSize: 40);
-        Scope(panel, quit, menu.QuitBack);
+        var (panel, dim) = Confirmation("quit", "quit background", texts.QuitQuestion, texts.QuitNote, MenuKit.Muted,
+            texts.Quit, menu.QuitConfirm, texts.Stay, menu.QuitBack, safeFirst: false);
         (menu.QuitPanel, menu.QuitBackgroundPanel) = (panel, dim);
+    }
+
+    /// <summary>
+    /// A question over a dimmed screen with a red button that does it and one that does not; the focus starts on
+    /// the safe one when <paramref name="safeFirst"/>, else on the one asked for.
+    /// </summary>
+    (GameObject Panel, GameObject Dim) Confirmation(string name, string background, string question, string text, Color? textColor,
+        string doLabel, Action doIt, string keepLabel, Action keep, bool safeFirst)
+    {
+        var dim = kit.Dim(background, root);
+        var panel = kit.Panel(name, root, MenuKit.Centre, Vector2.Zero, V(1080f, 480f));
+        var p = panel.Transform;
+        kit.Title(p, question, V(0f, -60f), 1000f);
+        kit.Text("text", p, text, 36, MenuKit.Centre, V(0f, 30f), V(960f, 150f), color: textColor);
+        var yes = kit.Button(doLabel.ToLowerInvariant(), p, doLabel, MenuKit.Centre, V(230f, -160f), V(360f, 96f), doIt, UiKit.Danger, fontSize: 40);
+        var no = kit.Button(keepLabel.ToLowerInvariant(), p, keepLabel, MenuKit.Centre, V(-230f, -160f), V(360f, 96f), keep, fontSize: 40);
+        Scope(panel, safeFirst ? no : yes, keep);
         Hidden(panel, dim);
+        return (panel, dim);
     }
 }

@@ -56,27 +56,18 @@ public static class MenuScene
     static void Ground(GameLoop engine)
     {
         var floor = engine.CreateObject("showroom floor");
-        floor.AddComponent(new MeshRenderer
-        {
-            Mesh = Meshes.Cylinder(7f, 0.2f, 48),
-            Material = new Material(Color.White)
-            {
-                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.36f, 0.36f, 0.35f), ColorB = new Color(0.48f, 0.47f, 0.45f), Cells = 10, Octaves = 3 },
-                Tiling = new Vector2(0.3f),
-                Smoothness = 0.2f,
-            },
-        });
+        floor.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder(7f, 0.2f, 48), Material = Mottled(new Color(0.36f, 0.36f, 0.35f), new Color(0.48f, 0.47f, 0.45f), 10, 3, 0.3f, 0.2f) });
         floor.Transform.Position = new Vector3(0f, -0.2f, 0f);
         var field = engine.CreateObject("field");
-        field.AddComponent(new MeshRenderer
-        {
-            Mesh = Meshes.Plane(400f, 400f),
-            Material = new Material(Color.White)
-            {
-                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.22f, 0.36f, 0.14f), ColorB = new Color(0.36f, 0.5f, 0.2f), Cells = 16, Octaves = 4 },
-                Tiling = new Vector2(0.05f),
-            },
-        });
+        field.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(400f, 400f), Material = Mottled(new Color(0.22f, 0.36f, 0.14f), new Color(0.36f, 0.5f, 0.2f), 16, 4, 0.05f, 0f) });
         field.Transform.Position = new Vector3(0f, -0.25f, 0f);
     }
+
+    /// <summary>A surface of noise between two colours: concrete, grass, rubber.</summary>
+    public static Material Mottled(Color a, Color b, int cells, int octaves, float tiling, float smoothness) => new(Color.White)
+    {
+        Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = a, ColorB = b, Cells = cells, Octaves = octaves },
+        Tiling = new Vector2(tiling),
+        Smoothness = smoothness,
+    };
 }

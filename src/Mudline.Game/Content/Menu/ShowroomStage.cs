@@ -21,16 +21,7 @@ static class ShowroomStage
         var turntable = engine.CreateObject("turntable");
         turntable.AddComponent<Turntable>();
         var disc = engine.CreateObject("disc", turntable.Transform);
-        disc.AddComponent(new MeshRenderer
-        {
-            Mesh = Meshes.Cylinder(5.2f, 0.12f, 64),
-            Material = new Material(Color.White)
-            {
-                Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.2f, 0.21f, 0.22f), ColorB = new Color(0.3f, 0.31f, 0.32f), Cells = 24, Octaves = 2 },
-                Tiling = new Vector2(0.5f),
-                Smoothness = 0.35f,
-            },
-        });
+        disc.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder(5.2f, 0.12f, 64), Material = MenuScene.Mottled(new Color(0.2f, 0.21f, 0.22f), new Color(0.3f, 0.31f, 0.32f), 24, 2, 0.5f, 0.35f) });
         disc.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
 
         var trucks = engine.CreateObject("Araclar", turntable.Transform);
