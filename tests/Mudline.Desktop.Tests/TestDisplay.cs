@@ -32,9 +32,9 @@ sealed partial class TestDisplay : IDisposable
     public static TestDisplay Acquire()
     {
         if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
-        for (int n = 90; n < 140; n++)
+        for (int n = 90; n < 600; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var p = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -49,6 +49,21 @@ sealed partial class TestDisplay : IDisposable
             return new TestDisplay(p);
         }
         throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    /// <summary>A display whose lock names a live process; a lock left by a killed server does not count (Xvfb replaces it).</summary>
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
