@@ -29,15 +29,7 @@ sealed class GameBenchmark : IBenchmark
             using (var engine = NewEngine())
             {
                 engine.Store.Set(Keys.Particles, particles);
-                engine.Store.Set(Keys.oyun_modu, 2);
-                engine.Scenes.Load(1);
-                HeadlessHost.Run(engine, 6 * 60);
-                var level = LevelController.Of(engine)!;
-                level.CalistirDown();
-                HeadlessHost.Run(engine, 10);
-                level.CalistirUp();
-                HeadlessHost.Run(engine, 150);
-                level.GasDown();
+                var level = DriveOnTheMainMap(engine);
                 double simulated = engine.Time.TimeSinceStart;
                 var clock = Stopwatch.StartNew();
                 HeadlessHost.Run(engine, 60 * 60);
@@ -50,7 +42,22 @@ sealed class GameBenchmark : IBenchmark
             }
     }
 
-    static GameLoop NewEngine()
+    /// <summary>Loads the main map as a career level, waits out the countdown, starts the engine and holds the gas.</summary>
+    public static LevelController DriveOnTheMainMap(GameLoop engine)
+    {
+        engine.Store.Set(Keys.oyun_modu, GameModes.Career);
+        engine.Scenes.Load(SceneIndex.MainMap);
+        HeadlessHost.Run(engine, 6 * 60);
+        var level = LevelController.Of(engine)!;
+        level.CalistirDown();
+        HeadlessHost.Run(engine, 10);
+        level.CalistirUp();
+        HeadlessHost.Run(engine, 150);
+        level.GasDown();
+        return level;
+    }
+
+    public static GameLoop NewEngine()
     {
         var engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
         Profile.Initialise(engine.Store, engine.Device);

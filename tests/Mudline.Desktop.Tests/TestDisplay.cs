@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Mudline.Desktop.Tests;
@@ -41,7 +42,8 @@ sealed partial class TestDisplay : IDisposable
                 RedirectStandardOutput = true,
             })!;
             var clock = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            // Up once it answers on its socket: a killed server's socket file may still lie there.
+            while (!Answers(n) && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
             if (p.HasExited) continue;
             // The window library reads the process environment, not .NET's copy of it.
             setenv("DISPLAY", $":{n}", 1);
@@ -63,6 +65,21 @@ sealed partial class TestDisplay : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return true;
+        }
+    }
+
+    /// <summary>Whether an X server takes connections on display <paramref name="n"/>'s socket.</summary>
+    static bool Answers(int n)
+    {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
         }
     }
 

@@ -72,12 +72,5 @@ sealed class MenuRig : IDisposable
         return LevelController.Of(Engine)!;
     }
 
-    /// <summary>Leaves the level for the menu as its home button does.</summary>
-    public void BackToMenu(LevelController level)
-    {
-        level.ana_menu();
-        Until(SceneIndex.Menu);
-    }
-
     public void Dispose() => Engine.Dispose();
 }

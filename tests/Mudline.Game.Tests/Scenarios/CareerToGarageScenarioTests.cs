@@ -1,6 +1,6 @@
-using Mudline.Engine;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
+using Mudline.Game.Menu;
 using Mudline.Game.State;
 using Mudline.Game.Tests.Menu;
 
@@ -8,20 +8,20 @@ namespace Mudline.Game.Tests.Scenarios;
 
 public class CareerToGarageScenarioTests
 {
-    /// <summary>
-    /// What a first finish of a career level stores (money, gold, the level unlocked) until the finish area
-    /// pays it out itself.
-    /// </summary>
-    static void PayAsTheFinishDoes(SettingsStore store)
+    /// <summary>Drives the last stretch into the level's finish area, then takes the end panel's menu button.</summary>
+    static int WinAndGoHome(MenuRig rig)
     {
-        int level = store.Get(Keys.level);
-        var reward = CareerPay.Of(level)!.Value;
-        Assert.True(level > store.Get(Keys.@lock));
-        store.Set(Keys.kazanilan, reward.FirstCompletion);
-        if (reward.Gold > 0) store.Set(Keys.kazan_gold, reward.Gold);
-        store.Add(Keys.Money, reward.FirstCompletion);
-        store.Add(Keys.Gold, store.Get(Keys.kazan_gold));
-        store.Add(Keys.@lock, 1);
+        var run = new LevelRun(rig.Engine);
+        run.StartEngine();
+        run.PutOnRoadBefore(run.FinishArea.Transform.Position, 35f);
+        Assert.True(run.DriveUntilTheRunEnds(40f), $"never reached the finish; truck at {run.BodyPosition}, finish at {run.FinishArea.Transform.Position}");
+        Assert.Equal(RunEnd.Finished, run.Level.Ended);
+        int bonus = FuelBonus.For(run.Truck.Benzin).Money;
+        run.Run(1f);
+        run.CloseAdBreak();
+        run.Click(LevelRun.Button(run.Level.Panel_son!, "menu"));
+        rig.Until(SceneIndex.Menu);
+        return bonus;
     }
 
     static void DriveAWhile(MenuRig rig, LevelController level, float seconds)
@@ -50,20 +50,19 @@ public class CareerToGarageScenarioTests
         var store = rig.Store;
         Assert.Equal(7, store.Get(Keys.tutorial));
 
+        int won = 5000;
         for (int n = 1; n <= 3; n++)
         {
             Assert.Equal(n, store.Get(Keys.Seviye));
             var level = rig.StartCareerLevel();
             Assert.Equal(n, store.Get(Keys.level));
             Assert.Equal("K-az jeep", level.Truck()!.GameObject.Name);
-            DriveAWhile(rig, level, 2f);
-            PayAsTheFinishDoes(store);
-            rig.BackToMenu(level);
+            won += CareerPay.Of(n)!.Value.FirstCompletion + WinAndGoHome(rig);
+            Assert.Equal(won, store.Get(Keys.Money));
+            Assert.Equal(n, store.Get(Keys.@lock));
         }
-        Assert.Equal(3, store.Get(Keys.@lock));
-        Assert.Equal(60000, store.Get(Keys.Money));
         rig.Frames(1);
-        Assert.Equal("60,000", rig.Menu.Para!.Text);
+        Assert.Equal(MainMenu.Amount(won), rig.Menu.Para!.Text);
 
         var menu = rig.Menu;
         menu.Garaje();
@@ -90,7 +89,7 @@ public class CareerToGarageScenarioTests
         menu.GucArtir();
         menu.FrenArtir();
         var spec = menu.Specifications(bought)!;
-        Assert.Equal(60000 - price - spec.ucret.Sum() - spec.ucret[0], store.Get(Keys.Money));
+        Assert.Equal(won - price - spec.ucret.Sum() - spec.ucret[0], store.Get(Keys.Money));
         menu.GarajeBack();
 
         var fourth = rig.StartCareerLevel();
@@ -103,6 +102,13 @@ public class CareerToGarageScenarioTests
         var start = truck.MainMesh!.Transform.Position;
         DriveAWhile(rig, fourth, 6f);
         Assert.True(System.Numerics.Vector3.Distance(start, truck.MainMesh.Transform.Position) > 10f);
+        // And wins it with the truck bought.
+        rig.Frames(1);
+        won = store.Get(Keys.Money);
+        int bonus = WinAndGoHome(rig);
+        Assert.Equal(won + CareerPay.Of(4)!.Value.FirstCompletion + bonus, store.Get(Keys.Money));
+        Assert.Equal(4, store.Get(Keys.@lock));
+        Assert.Equal(5, store.Get(Keys.Seviye));
         Assert.Equal(0, rig.Engine.Log.ErrorCount);
     }
 }

@@ -56,7 +56,8 @@ public static class LevelScene
         var rig = LevelRig.Build(engine, land);
         yield return 0.9f;
 
-        LevelCanvas.Build(engine, rig.Level);
+        var canvas = LevelCanvas.Build(engine, rig.Level);
+        LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         rig.Level.su = water;
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
         foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);
