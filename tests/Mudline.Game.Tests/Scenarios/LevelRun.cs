@@ -37,6 +37,15 @@ sealed class LevelRun : IDisposable
         AwaitLevel();
     }
 
+    /// <summary>The level up in a game started elsewhere (from the menu, say); the game is not this run's to dispose.</summary>
+    public LevelRun(GameLoop engine)
+    {
+        Engine = engine;
+        owned = false;
+    }
+
+    readonly bool owned = true;
+
     /// <summary>A run started straight in a level scene in a playing mode, as the program's scene option starts it.</summary>
     public static LevelRun InScene(int scene, int mode) => new(scene, mode, null, 11);
 
@@ -221,5 +230,8 @@ sealed class LevelRun : IDisposable
     public static string Text(GameObject panel, string name) =>
         panel.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.GameObject.Name == name).Text;
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        if (owned) Engine.Dispose();
+    }
 }
