@@ -24,12 +24,14 @@ public sealed partial class LevelController
         bas_deger = 0;
         if (Store.Get(Keys.zamana_karsi) == 2) gece = true;
         else gunduz = true;
-        switch (Store.Get(Keys.hava_sart))
+        int weather = Store.Get(Keys.hava_sart);
+        switch (weather)
         {
             case 2: yagmurlu_hava = true; break;
             case 3: karli_hava = true; break;
             case 4: sisli_hava = true; break;
             default: normal_hava = true; break;
         }
+        GripForWeather(weather);
     }
 }

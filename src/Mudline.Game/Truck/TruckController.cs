@@ -134,7 +134,15 @@ public sealed partial class TruckController : Component
         LockWheels(1e10f, 0f, 2e9f);
         PrepareSoundCarriers();
         foreach (var w in Wheels)
+        {
             if (w.GetComponent<Rigidbody>() is { } rb) rb.MaxAngularVelocity = MaxAngularVel;
+            // Each tyre's rubber redraws on its own from the dry band, until a slide zone holds it.
+            if (w.GetComponent<TyreGrip>() is { } grip)
+            {
+                grip.seviye = TyreGrip.MostGrip;
+                grip.baslangic();
+            }
+        }
         FreshRun();
     }
 

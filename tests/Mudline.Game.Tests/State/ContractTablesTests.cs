@@ -26,6 +26,8 @@ public class ContractTablesTests
         { ObjectNames.FuelNeedle, "BenzinGst" },
         { ObjectNames.Cargo, "YUKLER" },
         { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
+        { string.Join(",", Enumerable.Range(0, ObjectNames.MaxTyres).Select(ObjectNames.TireCollider)),
+            "tireCollider,tireCollider1,tireCollider2,tireCollider3,tireCollider4,tireCollider5,tireCollider6,tireCollider7" },
     };
 
     [Theory]

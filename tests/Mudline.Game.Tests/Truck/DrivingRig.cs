@@ -29,7 +29,8 @@ sealed class DrivingRig : IDisposable
     /// Ground along +z: flat for the first <paramref name="flat"/> metres, then rising at <paramref name="slopeDegrees"/>;
     /// the truck faces +z, or <paramref name="heading"/> degrees round from it (on flat ground, every way is open).
     /// </summary>
-    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0, float heading = 0f)
+    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0, float heading = 0f,
+        float startZ = 0f)
     {
         Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 3 });
         Engine.Store.Set(Keys.oyun_modu, mode);
@@ -43,7 +44,7 @@ sealed class DrivingRig : IDisposable
             ground.Layer = 1;
             ground.Transform.Position = new Vector3(-200f, 0f, -100f);
             var field = Heightfield.FromFunction(201, 301, 2f, (x, z) => MathF.Max(0f, z - 100f - flat) * grade);
-            ground.AddComponent(new TerrainCollider { Heightfield = field, Material = new PhysicsMaterial("dirt", 1f) });
+            ground.AddComponent(new TerrainCollider { Heightfield = field, Material = GripMaterials.Ground("dirt") });
 
             foreach (var tag in new[] { "benzin", "hiz", "rpm" }) e.CreateObject(tag).Tag = tag;
             lamp = e.CreateObject("benznggg");
@@ -60,8 +61,11 @@ sealed class DrivingRig : IDisposable
             camera.AddComponent(new LevelController { Enabled = false, benzin_doldur_panel = panel });
 
             truck = TruckFactory.Build(e, design, null);
-            truck.Transform.Position = new Vector3(0f, design.WheelRadius - design.AxleHeight + 0.6f, 0f);
-            truck.Transform.Rotation = Rotations.Euler(0f, heading, 0f);
+            // On the slope the truck stands pitched along it, so that it settles on all its wheels.
+            float under = MathF.Max(0f, startZ - flat) * grade;
+            float pitch = startZ > flat ? slopeDegrees * MathF.Cos(heading * Mathf.Deg2Rad) : 0f;
+            truck.Transform.Position = new Vector3(0f, under + design.WheelRadius - design.AxleHeight + 0.6f, startZ);
+            truck.Transform.Rotation = Rotations.Euler(-pitch, heading, 0f);
         });
         Engine.Scenes.Load(1);
         Truck = truck!;

@@ -27,10 +27,11 @@ public static class LevelScene
         var ground = engine.CreateObject("ground");
         ground.Layer = Layers.Scenery;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
-        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
+        var groundMaterial = GripMaterials.Ground();
+        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = groundMaterial });
         ground.AddComponent(new LandscapeGround { Landscape = land });
 
-        var groundMaterial = new Material(Color.White)
+        var groundLook = new Material(Color.White)
         {
             Name = "ground",
             Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.7f, 0.7f, 0.7f), ColorB = new Color(1.1f, 1.1f, 1.1f), Size = 256, Cells = 16, Octaves = 4 },
@@ -39,7 +40,7 @@ public static class LevelScene
         var visuals = engine.CreateObject("terrain", null);
         var chunks = TerrainVisuals.GroundChunks(land).ToArray();
         foreach (var chunk in chunks)
-            Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+            Place(engine, chunk.Name, chunk, groundLook, visuals.Transform, shadows: false);
         visuals.AddComponent(SoftGround.Ruts(land, chunks));
         yield return 0.6f;
 
@@ -54,6 +55,8 @@ public static class LevelScene
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
+        // The weather's grip lies on the ground, for every truck and load on it alike.
+        rig.Level.GameObject.AddComponent(new TyreGrip { physic = [groundMaterial] });
         yield return 0.9f;
 
         var canvas = LevelCanvas.Build(engine, rig.Level);

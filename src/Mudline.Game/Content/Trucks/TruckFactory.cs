@@ -25,10 +25,11 @@ public static class TruckFactory
         float hullHeight = belt - minY;
         float glassFront = d.Glass.Max(p => p.X), glassBack = d.Glass.Min(p => p.X);
 
+        // Right side front to back, then the left: the slide, mud and water zones find the tyres by these names.
         var wheels = new List<WheelDesign>();
         foreach (float side in new[] { 1f, -1f })
             for (int a = 0; a < d.Axles.Length; a++)
-                wheels.Add(new WheelDesign(WheelName(side, a), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
+                wheels.Add(new WheelDesign(ObjectNames.TireCollider(wheels.Count), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
 
         float perWheel = d.BodyMass * Gravity / d.WheelCount;
         float spring = perWheel / (d.SuspensionTravel * 0.45f);
@@ -51,7 +52,7 @@ public static class TruckFactory
             Suspension = new JointDrive(spring, damper, perWheel * 6f),
             SteeringLimit = d.MaxSteerAngle,
             Steering = new JointDrive(d.BodyMass * 400f, d.BodyMass * 20f, d.BodyMass * 100f),
-            TyreMaterial = new PhysicsMaterial("tyre", 1.1f),
+            TyreMaterial = GripMaterials.Rubber(),
             BodyMaterial = new PhysicsMaterial("body", 0.4f),
             Layer = layer,
         };
@@ -73,7 +74,13 @@ public static class TruckFactory
         var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth);
         var tyreMaterial = new Material { Name = "tyre", Smoothness = 0.1f };
         foreach (var w in vehicle.Wheels)
+        {
             w.AddComponent(new MeshRenderer { Mesh = wheelMesh, Material = tyreMaterial });
+            // Rubber of its own, so that one tyre on an icy patch slides while the others grip.
+            var rubber = GripMaterials.Rubber();
+            w.GetComponent<CylinderCollider>()!.Material = rubber;
+            w.AddComponent(new TyreGrip { physic = [rubber] });
+        }
         GroundKit.Fit(engine, vehicle);
 
         var truck = new TruckController
@@ -135,8 +142,6 @@ public static class TruckFactory
         root.AddComponent<TruckRestPose>().Capture();
         return truck;
     }
-
-    static string WheelName(float side, int axle) => $"wheel {(side > 0 ? "right" : "left")} {axle}";
 
     /// <summary>Steering joints in the order the truck reads them: front right, front left, then the second axle's.</summary>
     static GameObject[] SteeringOrder(JointedVehicle v, TruckDesign d)
