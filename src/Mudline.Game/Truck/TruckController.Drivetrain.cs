@@ -90,6 +90,8 @@ public sealed partial class TruckController
 
     void Brake()
     {
+        // The brake takes over from the engine's braking.
+        LockWheels(0f, 0f, 0f);
         float bodySpeed = BodySpeed;
         for (int j = 0; j < Wheels.Length; j++)
         {

@@ -261,7 +261,8 @@ public sealed partial class TruckController : Component
         {
             SwitchAll(reversee, false);
             SetBrakeLamps(0.3f);
-            LockWheels(0f, 0f, 0f);
+            if (gas) LockWheels(0f, 0f, 0f);
+            else EngineBrake();
         }
     }
 

@@ -97,6 +97,8 @@ public static class TruckFactory
             GeriHiz = d.ReverseStrength,
             DireksiyonSertligi = d.Steering,
             MaxAngularVel = d.MaxWheelSpin,
+            EngineBraking = EngineBraking(d),
+            EngineBrakingTorque = EngineBrakingTorque(d),
             benzin_hizi = d.FuelBurn,
             currentGear = 0,
             sesDeger = 1.2f,
@@ -142,6 +144,18 @@ public static class TruckFactory
         root.AddComponent<TruckRestPose>().Capture();
         return truck;
     }
+
+    /// <summary>Everything that rolls with the truck, kg.</summary>
+    static float TotalMass(TruckDesign d) => d.BodyMass + d.WheelCount * d.WheelMass + d.SteeredAxles * 2 * d.WheelMass * 0.5f;
+
+    /// <summary>First gear's engine braking holds the truck to a walk of <see cref="CreepSpeed"/> down a 15° slope.</summary>
+    static float EngineBraking(TruckDesign d) =>
+        TotalMass(d) * Gravity * MathF.Sin(15f * MathF.PI / 180f) * d.WheelRadius * d.WheelRadius / (d.WheelCount * CreepSpeed);
+
+    /// <summary>At most 0.4 g of engine braking in first gear, less in each gear up.</summary>
+    static float EngineBrakingTorque(TruckDesign d) => TotalMass(d) * Gravity * 0.4f * d.WheelRadius / d.WheelCount;
+
+    const float CreepSpeed = 0.8f;
 
     /// <summary>Steering joints in the order the truck reads them: front right, front left, then the second axle's.</summary>
     static GameObject[] SteeringOrder(JointedVehicle v, TruckDesign d)
