@@ -24,9 +24,9 @@ public sealed class TyreGrip : Component
     /// Draws of its own: the game's shared stream is also drawn by effects in whatever order contacts come,
     /// and grip taken from it would make the same drive go differently from one run to the next.
     /// </summary>
-    GameRandom random = null!;
+    GameRandom? random;
 
-    protected override void Awake() => random = new GameRandom(Engine.Random.Range(0, int.MaxValue));
+    GameRandom Draws => random ??= new GameRandom(Engine.Random.Range(0, int.MaxValue));
 
     /// <summary>Starts one more friction loop; set <see cref="seviye"/> first. Loops run while the object does.</summary>
     public void baslangic() => StartRoutine(wait());
@@ -35,7 +35,7 @@ public sealed class TyreGrip : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(random.Range(0.5f, 1f));
+            yield return Wait.Seconds(Draws.Range(0.5f, 1f));
             Redraw();
         }
     }
@@ -44,7 +44,7 @@ public sealed class TyreGrip : Component
     public void Redraw()
     {
         if (!Band(seviye, out float low, out float high)) return;
-        foreach (var m in physic) m.DynamicFriction = random.Range(low, high);
+        foreach (var m in physic) m.DynamicFriction = Draws.Range(low, high);
     }
 
     /// <summary>Dynamic friction coefficients drawn at each whole friction level.</summary>

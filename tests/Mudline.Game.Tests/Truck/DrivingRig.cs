@@ -24,13 +24,18 @@ sealed class DrivingRig : IDisposable
     /// <summary>The low-fuel lamp's warning image and sound.</summary>
     public readonly UiImage WarningImage;
     public readonly AudioSource WarningSound;
+    /// <summary>The ground's grip loop, when the rig was given a grip level.</summary>
+    public readonly TyreGrip? Grip;
 
     /// <summary>
     /// Ground along +z: flat for the first <paramref name="flat"/> metres, then rising at <paramref name="slopeDegrees"/>;
-    /// the truck faces +z, or <paramref name="heading"/> degrees round from it (on flat ground, every way is open).
+    /// the truck faces +z, or <paramref name="heading"/> degrees round from it (on flat ground, every way is open),
+    /// standing at <paramref name="startZ"/>. <paramref name="grip"/>: the ground's friction level, redrawn by a
+    /// grip loop as a level's is; none, it keeps the dry friction it is made with. <paramref name="profile"/>: the
+    /// ground's height along +z from where the flat ends, instead of the even slope.
     /// </summary>
     public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0, float heading = 0f,
-        float startZ = 0f)
+        float startZ = 0f, float? grip = null, Func<float, float>? profile = null)
     {
         Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 3 });
         Engine.Store.Set(Keys.oyun_modu, mode);
@@ -38,13 +43,22 @@ sealed class DrivingRig : IDisposable
         float grade = MathF.Tan(slopeDegrees * Mathf.Deg2Rad);
         TruckController? truck = null;
         GameObject? panel = null, lamp = null;
+        TyreGrip? groundGrip = null;
         Engine.Scenes.Register(1, "rig", e =>
         {
             var ground = e.CreateObject("ground");
             ground.Layer = 1;
             ground.Transform.Position = new Vector3(-200f, 0f, -100f);
-            var field = Heightfield.FromFunction(201, 301, 2f, (x, z) => MathF.Max(0f, z - 100f - flat) * grade);
-            ground.AddComponent(new TerrainCollider { Heightfield = field, Material = GripMaterials.Ground("dirt") });
+            var rise = profile ?? (d => d * grade);
+            var field = Heightfield.FromFunction(201, 301, 2f, (x, z) => rise(MathF.Max(0f, z - 100f - flat)));
+            var dirt = GripMaterials.Ground("dirt");
+            ground.AddComponent(new TerrainCollider { Heightfield = field, Material = dirt });
+            if (grip is float level)
+            {
+                groundGrip = ground.AddComponent(new TyreGrip { physic = [dirt], seviye = level });
+                groundGrip.Redraw();
+                groundGrip.baslangic();
+            }
 
             foreach (var tag in new[] { "benzin", "hiz", "rpm" }) e.CreateObject(tag).Tag = tag;
             lamp = e.CreateObject("benznggg");
@@ -62,7 +76,7 @@ sealed class DrivingRig : IDisposable
 
             truck = TruckFactory.Build(e, design, null);
             // On the slope the truck stands pitched along it, so that it settles on all its wheels.
-            float under = MathF.Max(0f, startZ - flat) * grade;
+            float under = rise(MathF.Max(0f, startZ - flat));
             float pitch = startZ > flat ? slopeDegrees * MathF.Cos(heading * Mathf.Deg2Rad) : 0f;
             truck.Transform.Position = new Vector3(0f, under + design.WheelRadius - design.AxleHeight + 0.6f, startZ);
             truck.Transform.Rotation = Rotations.Euler(-pitch, heading, 0f);
@@ -71,6 +85,7 @@ sealed class DrivingRig : IDisposable
         Truck = truck!;
         Body = Truck.MainMesh!.GetComponent<Rigidbody>()!;
         FuelPanel = panel!;
+        Grip = groundGrip;
         var warningObject = lamp!.Transform.GetChild(0).GameObject;
         WarningImage = warningObject.GetComponent<UiImage>()!;
         WarningSound = warningObject.GetComponent<AudioSource>()!;

@@ -60,8 +60,10 @@ public static class TruckFactory
         var root = vehicle.Root;
         var body = vehicle.Body;
 
-        // Some turning resistance keeps a heavy body from spinning out on loose ground.
-        vehicle.BodyRigidbody.AngularDrag = 1.5f;
+        // A little turning resistance keeps a heavy body from spinning out on loose ground; more would hold a
+        // long truck out of its turns like a brake on its yaw.
+        vehicle.BodyRigidbody.AngularDrag = 0.5f;
+        LimitRearSteering(vehicle, d);
 
         var anchor = engine.CreateObject("anchor", body.Transform);
         anchor.Transform.SetSiblingIndex(0);
@@ -143,6 +145,26 @@ public static class TruckFactory
         root.AddComponent(truck);
         root.AddComponent<TruckRestPose>().Capture();
         return truck;
+    }
+
+    /// <summary>
+    /// A second steered axle turns less than the first at full lock, so that both aim about the middle of the
+    /// fixed axles behind them instead of scrubbing across each other: its knuckles stop where that geometry puts them.
+    /// </summary>
+    static void LimitRearSteering(JointedVehicle v, TruckDesign d)
+    {
+        if (d.SteeredAxles < 2) return;
+        float pivot = d.Axles.Skip(d.SteeredAxles).Average();
+        float front = d.Axles[0] - pivot;
+        for (int i = 0; i < v.SteeringJoints.Count; i++)
+        {
+            int axle = i % d.SteeredAxles;
+            if (axle == 0) continue;
+            float reach = d.Axles[axle] - pivot;
+            float limit = MathF.Atan(MathF.Tan(d.MaxSteerAngle * MathF.PI / 180f) * reach / front) * 180f / MathF.PI;
+            v.SteeringJoints[i].LowAngularXLimit = new JointLimit(-limit);
+            v.SteeringJoints[i].HighAngularXLimit = new JointLimit(limit);
+        }
     }
 
     /// <summary>Everything that rolls with the truck, kg.</summary>
