@@ -28,8 +28,15 @@ public sealed class TyreGrip : Component
 
     GameRandom Draws => random ??= new GameRandom(Engine.Random.Range(0, int.MaxValue));
 
+    /// <summary>How many friction loops have been started on this object.</summary>
+    public int Loops { get; private set; }
+
     /// <summary>Starts one more friction loop; set <see cref="seviye"/> first. Loops run while the object does.</summary>
-    public void baslangic() => StartRoutine(wait());
+    public void baslangic()
+    {
+        Loops++;
+        StartRoutine(wait());
+    }
 
     IEnumerator<object?> wait()
     {

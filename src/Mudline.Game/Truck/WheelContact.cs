@@ -47,6 +47,7 @@ public sealed class WheelContact : Component
 
     AudioSource? audio;
     Rigidbody? body;
+    CylinderCollider? tread;
     TrailRenderer? track;
     /// <summary>Tracks left to fade behind a jump.</summary>
     readonly List<TrailRenderer> retiredTracks = new();
@@ -56,6 +57,7 @@ public sealed class WheelContact : Component
     {
         audio = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
+        tread = GetComponent<CylinderCollider>();
         track = izler?.GetComponent<TrailRenderer>();
         dust = tozlar?.GetComponent<ParticleSystem>();
         debris = parcalar?.GetComponent<ParticleSystem>();
@@ -146,7 +148,11 @@ public sealed class WheelContact : Component
         var under = nokta?.Transform.Position ?? ContactPoint;
         var trackAt = new Vector3(under.X, ContactPoint.Y, under.Z);
         if (deger && meshh is { IsDestroyed: false } ground && ground.GetComponent<GroundRuts>() is { } ruts)
-            trackAt.Y -= ruts.Press(trackAt);
+        {
+            float depth = ruts.Press(trackAt, Slip());
+            // Ground that gives sinks under the tyre itself; drawn-only ruts sink below where it touches.
+            if (ruts.Terrain == null) trackAt.Y -= depth;
+        }
         if (track != null)
         {
             if (landed) BreakTrackIfFar(trackAt);
@@ -177,6 +183,21 @@ public sealed class WheelContact : Component
             dust.EmissionRate = Mathf.Lerp(dust.EmissionRate, donus * emissionRate * 0.05f, t);
             dust.StartLifetime = startLifeTime;
         }
+    }
+
+    /// <summary>
+    /// How much the tyre slips on the ground: 0 rolling true, 1 spinning on the spot (or sliding locked): the
+    /// difference of its tread's speed and the wheel's speed over the ground, over the larger of the two.
+    /// </summary>
+    float Slip()
+    {
+        if (body == null || tread == null) return 0f;
+        var axle = Transform.Right;
+        var along = Vector3.Normalize(Vector3.Cross(axle, Vector3.UnitY));
+        float ground = Vector3.Dot(body.Velocity, along);
+        float rim = Vector3.Dot(body.AngularVelocity, axle) * tread.Radius * Transform.LossyScale.Y;
+        float larger = MathF.Max(MathF.Max(MathF.Abs(ground), MathF.Abs(rim)), 0.5f);
+        return Mathf.Clamp01(MathF.Abs(rim - ground) / larger);
     }
 
     protected override void Update()

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Trucks;
+using Mudline.Game.Level;
+using Mudline.Game.State;
+using Mudline.Game.Truck;
 using Xunit.Abstractions;
 
 namespace Mudline.Game.Tests.Truck;
@@ -182,5 +185,94 @@ public class TruckFeelTests(ITestOutputHelper output)
             Assert.InRange(turned.speed, ahead.speed * 0.95f, ahead.speed * 1.05f);
             Assert.InRange(turned.stop, ahead.stop * 0.95f, ahead.stop * 1.05f);
         }
+    }
+
+    /// <summary>Drives in on the automatic gearbox until the body is at 30 km/h.</summary>
+    static void UpToThirty(DrivingRig rig)
+    {
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        while (rig.ForwardSpeed < ThirtyKmh && rig.Engine.Time.TimeSinceStart < 40f) rig.Frames(1);
+        Assert.True(rig.ForwardSpeed >= ThirtyKmh, $"reached only {rig.ForwardSpeed * 3.6f:0} km/h");
+    }
+
+    /// <summary>Where the body's front tyres are along the way.</summary>
+    static float FrontZ(DrivingRig rig) => rig.Truck.Wheels.Max(w => w.Transform.Position.Z);
+
+    [Theory]
+    [GarageTrucks]
+    public void A_30_metre_mud_pit_bogs_it_down_from_30_kmh_within_12_metres_and_first_gear_crawls_through_in_a_minute(string truck)
+    {
+        const float pit = 100f, length = 30f;
+        using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), flat: 400f, mode: 6, vites: 0, wet: new WetStretch(false, pit, length));
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        while (FrontZ(rig) < pit - 2f && rig.Engine.Time.TimeSinceStart < 60f)
+        {
+            rig.Truck.gas = rig.ForwardSpeed < ThirtyKmh;
+            rig.Frames(1);
+        }
+        Assert.True(rig.ForwardSpeed >= ThirtyKmh * 0.95f, $"came to the pit at only {rig.ForwardSpeed * 3.6f:0} km/h");
+        rig.Truck.gas = true;
+        while (FrontZ(rig) < pit) rig.Frames(1);
+
+        double entered = rig.Engine.Time.TimeSinceStart;
+        float enteredAt = rig.Position.Z;
+        while (rig.ForwardSpeed > 10f / 3.6f && rig.Position.Z < enteredAt + 20f) rig.Frames(1);
+        float boggedIn = rig.Position.Z - enteredAt;
+        // Bogged down: a crawl in first gear, once the automatic gearbox's last shift is over.
+        rig.Engine.Store.Set(Keys.vites, 1);
+        rig.Run(0.5f);
+        rig.Truck.currentGear = 1;
+        float sunk = 0f;
+        while (rig.Truck.Wheels.Min(w => w.Transform.Position.Z) < pit + length && rig.Engine.Time.TimeSinceStart - entered < 90f)
+        {
+            rig.Frames(1);
+            // The flat ground stands at height 0: a tyre touching below it is down in its rut.
+            sunk = MathF.Max(sunk, -rig.Truck.Wheels.Min(w => w.GetComponent<WheelContact>()!.ContactPoint.Y));
+        }
+        float crossed = (float)(rig.Engine.Time.TimeSinceStart - entered);
+        output.WriteLine($"{truck}: below 10 km/h {boggedIn:0.0} m into the pit, through it in {crossed:0} s, tyres down to {sunk * 100f:0} cm");
+        Assert.True(boggedIn <= 12f, $"still above 10 km/h {boggedIn:0.0} m into the pit");
+        Assert.True(crossed < 60f, $"took {crossed:0} s to cross");
+        Assert.True(sunk > 0.03f, $"the tyres sank only {sunk * 100f:0.0} cm into the mud");
+        Assert.Equal(0f, rig.Body.Drag);
+    }
+
+    [Theory]
+    [GarageTrucks]
+    public void A_ford_60_cm_deep_splashes_at_every_tyre_in_the_water_slows_it_to_walking_pace_and_echoes_its_sound(string truck)
+    {
+        const float ford = 100f, length = 40f;
+        using var rig = new DrivingRig(GarageTrucksAttribute.Design(truck), flat: 400f, mode: 6, vites: 0, wet: new WetStretch(true, ford, length, 0.6f));
+        var zone = rig.Engine.Find("ford")!.GetComponent<Ford>()!;
+        var echo = rig.Truck.MainMesh!.GetComponent<AudioEchoFilter>()!;
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        bool echoed = false;
+        float fastestWading = 0f;
+        double firstAllIn = double.NaN;
+        var splashedAll = new HashSet<int>();
+        while (rig.Truck.Wheels.Min(w => w.Transform.Position.Z) < ford + length - 6f && rig.Engine.Time.TimeSinceStart < 120f)
+        {
+            rig.Frames(1);
+            echoed |= echo.Enabled;
+            var wheels = rig.Truck.Wheels;
+            bool allIn = wheels.All(w => w.Transform.Position.Z > ford + 5f && w.Transform.Position.Z < ford + length - 5f);
+            if (!allIn) continue;
+            if (double.IsNaN(firstAllIn)) firstAllIn = rig.Engine.Time.TimeSinceStart;
+            if (rig.Engine.Time.TimeSinceStart > firstAllIn + 4f) fastestWading = MathF.Max(fastestWading, rig.Speed);
+            for (int k = 0; k < wheels.Length; k++)
+            {
+                var splash = zone.particles[k]!;
+                Assert.True(splash.ActiveSelf, $"tyre {k} is in the water without a splash");
+                Assert.Equal(0f, splash.Transform.Position.Y, 3);
+                splashedAll.Add(k);
+            }
+        }
+        output.WriteLine($"{truck}: wading at up to {fastestWading:0.00} m/s, echo {(echoed ? "on" : "off")}");
+        Assert.Equal(rig.Truck.Wheels.Length, splashedAll.Count);
+        Assert.InRange(fastestWading, 0.3f, 2f);
+        Assert.True(echoed, "no echo in the ford");
     }
 }

@@ -45,6 +45,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
+            // A wet clay bottom where the canyon road crosses the side gully, on both routes.
+            RoadMud = [new MudStretch(0, 0.55f, 0.63f), new MudStretch(2, 0.45f, 0.52f)],
             ForestDensity = 0.12f,
             RockDensity = 0.6f,
             Trees = new TreeMix(Pine: 0.2f, Leafy: 0.1f, Dead: 0.3f, Bush: 1f),

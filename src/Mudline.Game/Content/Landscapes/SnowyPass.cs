@@ -44,6 +44,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
+            // Meltwater turns the low road to mud below the snow, on both routes.
+            RoadMud = [new MudStretch(0, 0.3f, 0.45f)],
             SnowLine = 52f,
             ForestDensity = 0.5f,
             RockDensity = 0.5f,

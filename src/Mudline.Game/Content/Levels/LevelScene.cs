@@ -28,7 +28,8 @@ public static class LevelScene
         ground.Layer = Layers.Scenery;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
         var groundMaterial = GripMaterials.Ground();
-        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = groundMaterial });
+        var terrain = TerrainVisuals.Heightfield(land);
+        ground.AddComponent(new TerrainCollider { Heightfield = terrain, Material = groundMaterial });
         ground.AddComponent(new LandscapeGround { Landscape = land });
 
         var groundLook = new Material(Color.White)
@@ -41,7 +42,7 @@ public static class LevelScene
         var chunks = TerrainVisuals.GroundChunks(land).ToArray();
         foreach (var chunk in chunks)
             Place(engine, chunk.Name, chunk, groundLook, visuals.Transform, shadows: false);
-        visuals.AddComponent(SoftGround.Ruts(land, chunks));
+        visuals.AddComponent(SoftGround.Ruts(land, chunks, terrain));
         yield return 0.6f;
 
         var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };

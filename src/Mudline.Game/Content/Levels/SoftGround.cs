@@ -4,20 +4,23 @@ using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Levels;
 
-/// <summary>How deep the tyres sink into each kind of ground, and the ruts component for a level's ground chunks.</summary>
+/// <summary>
+/// How deep the tyres sink into each kind of ground (mud and snow give most; grass, gravel and rock never give),
+/// and the ruts component for a level's ground chunks and its physics terrain.
+/// </summary>
 static class SoftGround
 {
     public static float RutDepth(Surface s) => s switch
     {
-        Surface.Mud => 0.16f,
-        Surface.Snow => 0.13f,
+        Surface.Mud => 0.24f,
+        Surface.Snow => 0.16f,
         Surface.Sand => 0.09f,
         Surface.DirtRoad => 0.06f,
         Surface.Riverbed => 0.08f,
         _ => 0f,
     };
 
-    public static GroundRuts Ruts(Landscape land, Mesh[] chunks)
+    public static GroundRuts Ruts(Landscape land, Mesh[] chunks, Heightfield terrain)
     {
         var grid = land.Heights;
         return new GroundRuts
@@ -29,6 +32,7 @@ static class SoftGround
             MaxDepth = land.Surfaces.Select(RutDepth).ToArray(),
             Chunks = chunks,
             ChunkCells = TerrainVisuals.ChunkCells,
+            Terrain = terrain,
         };
     }
 }

@@ -65,6 +65,9 @@ public static class TruckFactory
         vehicle.BodyRigidbody.AngularDrag = 0.5f;
         LimitRearSteering(vehicle, d);
 
+        // The echo a truck's engine throws back off the water and the banks of a crossing; mud and fords switch it on.
+        body.AddComponent(new AudioEchoFilter { Delay = 120f, DecayRatio = 0.35f, WetMix = 0.55f, Enabled = false });
+
         var anchor = engine.CreateObject("anchor", body.Transform);
         anchor.Transform.SetSiblingIndex(0);
         OnboardCameras.Fit(engine, anchor.Transform, d, origin);
