@@ -25,7 +25,8 @@ public sealed class StartScreen : Component
         Time.TargetFrameRate = 30;
         Profile.ClearMenuFlags(Store);
         Profile.ResetRunChoices(Store);
-        Profile.InitialiseIfFresh(Store, Engine.Device);
+        Profile.InitialiseIfFresh(Store, Engine.Device, Engine.Log);
+        GraphicsQuality.Apply(Engine);
         Profile.FixStartedTutorialOnce(Store);
         Profile.ChooseNextLevel(Store);
         Show();

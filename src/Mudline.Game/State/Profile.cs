@@ -47,17 +47,17 @@ public static class Profile
     }
 
     /// <summary>Runs <see cref="Initialise"/> unless the profile has been initialised. Returns whether it ran.</summary>
-    public static bool InitialiseIfFresh(SettingsStore store, DeviceInfo device)
+    public static bool InitialiseIfFresh(SettingsStore store, DeviceInfo device, EngineLog? log = null)
     {
         if (store.Get(Keys.durum_bas) == 1) return false;
-        Initialise(store, device);
+        Initialise(store, device, log);
         return true;
     }
 
     /// <summary>A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1.</summary>
-    public static void Initialise(SettingsStore store, DeviceInfo device)
+    public static void Initialise(SettingsStore store, DeviceInfo device, EngineLog? log = null)
     {
-        store.Set(Keys.Quality, HardwareQuality.Choose(device));
+        store.Set(Keys.Quality, HardwareQuality.Choose(device, log));
         store.Set(Keys.kamera_mesafe, 2);
         store.Set(Keys.Money, 5000);
         store.Set(Keys.Gold, 0);
