@@ -10,7 +10,7 @@ namespace Mudline.Desktop;
 /// Particles, trails, lines and flares: camera-facing quads in world space, fogged. The pass writes every
 /// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
 /// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
-/// out. Soft haze (dust, smoke: faint round puffs) is drawn at half resolution against the picture's
+/// out. Soft haze (dust, smoke: faint round puffs) is drawn at a quarter resolution against the picture's
 /// depth and laid over it, since that is where the blending goes when the camera drives through a cloud.
 /// </summary>
 sealed unsafe class EffectsPass : IDisposable
@@ -31,7 +31,7 @@ sealed unsafe class EffectsPass : IDisposable
 
     readonly Rl.Shader shader = ShaderSource.Load("effect.vs", "effect.fs");
     readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive, mvp, softDepth, sceneDepth, depthScale, clipPlanes;
-    readonly HalfResolution half = new();
+    readonly HazeTarget haze = new();
     readonly Rl.Texture2D puff;
     readonly GpuTextures textures;
     readonly List<Vector3> strip = new();
@@ -153,10 +153,10 @@ sealed unsafe class EffectsPass : IDisposable
         Submit(haze: false);
         if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
         {
-            half.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
+            haze.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
             Rl.Rlgl.EnableShader(shader.Id);
             SetInt(softDepth, 1);
-            SetVec2(depthScale, half.DepthScale);
+            SetVec2(depthScale, haze.DepthScale);
             SetVec2(clipPlanes, new Vector2(camera.NearClipPlane, camera.FarClipPlane));
             SetInt(sceneDepth, 1);
             Rl.Rlgl.ActiveTextureSlot(1);
@@ -167,7 +167,7 @@ sealed unsafe class EffectsPass : IDisposable
             Rl.Rlgl.ActiveTextureSlot(0);
             SetInt(softDepth, 0);
             Rl.Rlgl.DisableShader();
-            half.End(picture);
+            haze.End(picture);
         }
     }
 
@@ -295,7 +295,7 @@ sealed unsafe class EffectsPass : IDisposable
         fixed (Vertex* v = vertices) Rl.Rlgl.UpdateVertexBuffer(vertexBuffer, v, quads * 4 * sizeof(Vertex), 0);
     }
 
-    /// <summary>Draws the runs of one kind: the haze (into the half-size target, its blend already set) or the rest.</summary>
+    /// <summary>Draws the runs of one kind: the haze (into the small target, its blend already set) or the rest.</summary>
     void Submit(bool haze)
     {
         Rl.Rlgl.EnableShader(shader.Id);
@@ -352,7 +352,7 @@ sealed unsafe class EffectsPass : IDisposable
         Rl.Rlgl.UnloadVertexArray(vertexArray);
         Rl.Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rl.Rlgl.UnloadVertexBuffer(indexBuffer);
-        half.Dispose();
+        haze.Dispose();
         UnloadTexture(puff);
         UnloadShader(shader);
     }

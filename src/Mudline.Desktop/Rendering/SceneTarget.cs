@@ -6,7 +6,7 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// The texture the 3D picture is drawn into, with a depth texture that later passes can read (the
-/// half-resolution particles test against it). At the end it goes to the screen through the
+/// haze of dust and smoke tests against it). At the end it goes to the screen through the
 /// edge-smoothing filter (FXAA) when anti-aliasing is on, else as a plain copy.
 /// </summary>
 sealed class SceneTarget : IDisposable

@@ -11,7 +11,7 @@ uniform float fogStart;
 uniform float fogEnd;
 uniform int additive;
 
-// Soft haze drawn at half resolution tests itself against the picture's depth.
+// Soft haze drawn at a lower resolution tests itself against the picture's depth.
 uniform int softDepth;
 uniform sampler2D sceneDepth;
 uniform vec2 depthScale;   // from this target's pixels to the depth texture's coordinates

@@ -5,12 +5,14 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop;
 
 /// <summary>
-/// A colour target at half the picture's size for soft haze (dust, smoke): a quarter of the pixels to
-/// blend, and a blur the eye does not see in a puff. What is drawn into it is kept multiplied by its
+/// A colour target at a quarter of the picture's width and height for soft haze (dust, smoke): a
+/// sixteenth of the pixels to blend, and a blur the eye does not see in a puff. What is drawn into it is kept multiplied by its
 /// coverage, then laid over the picture in one pass.
 /// </summary>
-sealed class HalfResolution : IDisposable
+sealed class HazeTarget : IDisposable
 {
+    /// <summary>Picture pixels along each side of one pixel of this target.</summary>
+    public const int Divisor = 4;
     const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
 
     readonly Rl.Shader composite = ShaderSource.Load("composite.vs", "composite.fs");
@@ -21,25 +23,25 @@ sealed class HalfResolution : IDisposable
     (int X, int Y, int W, int H) full;
     Vector2 areaMin, areaMax;
 
-    public HalfResolution() => uvRect = GetShaderLocation(composite, "uvRect");
+    public HazeTarget() => uvRect = GetShaderLocation(composite, "uvRect");
 
     /// <summary>Pixels of this target per pixel of the depth texture's coordinates.</summary>
     public Vector2 DepthScale => new(1f / width, 1f / height);
 
     /// <summary>
-    /// Binds the half-size target for the camera's part of a <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/>
+    /// Binds the small target for the camera's part of a <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/>
     /// picture and clears the area the haze covers (clip-space x and y from <paramref name="min"/> to <paramref name="max"/>).
     /// </summary>
     public void Begin(int pictureWidth, int pictureHeight, (int X, int Y, int W, int H) viewport, Vector2 min, Vector2 max)
     {
-        int w = Math.Max(1, pictureWidth / 2), h = Math.Max(1, pictureHeight / 2);
+        int w = Math.Max(1, pictureWidth / Divisor), h = Math.Max(1, pictureHeight / Divisor);
         if (w != width || h != height) Make(w, h);
         full = viewport;
         areaMin = min;
         areaMax = max;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableFramebuffer(framebuffer);
-        int x = viewport.X / 2, y = viewport.Y / 2, vw = Math.Max(1, viewport.W / 2), vh = Math.Max(1, viewport.H / 2);
+        int x = viewport.X / Divisor, y = viewport.Y / Divisor, vw = Math.Max(1, viewport.W / Divisor), vh = Math.Max(1, viewport.H / Divisor);
         Rl.Rlgl.Viewport(x, y, vw, vh);
         var (sx, sy, sw, sh) = Pixels(x, y, vw, vh, 1);
         Rl.Rlgl.Scissor(sx, sy, sw, sh);
@@ -57,11 +59,12 @@ sealed class HalfResolution : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableFramebuffer(picture.Framebuffer);
         Rl.Rlgl.Viewport(full.X, full.Y, full.W, full.H);
-        var (sx, sy, sw, sh) = Pixels(full.X, full.Y, full.W, full.H, 2);
+        var (sx, sy, sw, sh) = Pixels(full.X, full.Y, full.W, full.H, Divisor);
         Rl.Rlgl.Scissor(sx, sy, sw, sh);
         Rl.Rlgl.SetBlendFactors(One, OneMinusSrcAlpha, Add);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
-        var rect = new Vector4(full.X * 0.5f / width, full.Y * 0.5f / height, full.W * 0.5f / width, full.H * 0.5f / height);
+        const float k = 1f / Divisor;
+        var rect = new Vector4(full.X * k / width, full.Y * k / height, full.W * k / width, full.H * k / height);
         SetShaderValue(composite, uvRect, rect, Rl.ShaderUniformDataType.Vec4);
         BeginShaderMode(composite);
         Rl.Rlgl.SetTexture(color.Id);
@@ -101,7 +104,7 @@ sealed class HalfResolution : IDisposable
         SetTextureFilter(color, Rl.TextureFilter.Bilinear);
         SetTextureWrap(color, Rl.TextureWrap.Clamp);
         Rl.Rlgl.FramebufferAttach(framebuffer, color.Id, Rl.FramebufferAttachType.ColorChannel0, Rl.FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rl.Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the half-resolution frame buffer is incomplete");
+        if (!Rl.Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the haze frame buffer is incomplete");
         Rl.Rlgl.DisableFramebuffer();
         width = w;
         height = h;
