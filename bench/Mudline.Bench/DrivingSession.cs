@@ -34,6 +34,9 @@ sealed class DrivingSession : IDisposable
         Engine.Store.Set(Keys.Particles, particles);
         if (throughLoadingScene)
         {
+            // As a player comes: the start screen (which makes the truck carrier), then free drive through the loading scene.
+            Engine.Scenes.Load(SceneIndex.Menu);
+            for (int i = 0; i < 10; i++) Engine.Tick(FrameTime);
             Engine.Store.Set(Keys.oyun_modu, GameModes.FreeDriveRequest);
             Engine.Scenes.Load(SceneIndex.Loading);
         }

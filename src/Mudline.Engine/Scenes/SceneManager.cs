@@ -5,6 +5,7 @@ namespace Mudline.Engine;
 /// <summary>
 /// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
 /// of work, so that a background load can spread the building over frames. A builder may yield nothing.
+/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>.
 /// </summary>
 public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 
@@ -13,6 +14,12 @@ public sealed class SceneManager
 {
     /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
     public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>
+    /// What a builder yields while it waits on work off the main thread: a background load gives the
+    /// rest of the frame back (the loading screen goes on), a load at once lets the other thread run.
+    /// </summary>
+    public const float Waiting = -1f;
 
     readonly GameLoop engine;
     readonly Dictionary<int, (string name, SceneBuilder build)> builders = new();
@@ -85,6 +92,7 @@ public sealed class SceneManager
                     load.Built = true;
                     break;
                 }
+                if (load.Steps.Current == Waiting) break;
                 load.BuildProgress = load.Steps.Current;
             } while (clock.Elapsed < BuildBudgetPerFrame);
         }
@@ -111,7 +119,8 @@ public sealed class SceneManager
             CreationTarget = scene;
             try
             {
-                foreach (var _ in build(engine)) { }
+                foreach (var step in build(engine))
+                    if (step == Waiting) Thread.Yield();
             }
             catch (Exception e)
             {
