@@ -58,8 +58,10 @@ public sealed class InputAxis
     {
         if (Stick == StickAxis.None) return 0f;
         float best = 0f;
-        foreach (var pad in input.Gamepads)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < input.Gamepads.Count; i++)
         {
+            var pad = input.Gamepads[i];
             if (!pad.Connected) continue;
             float v = Stick switch
             {
