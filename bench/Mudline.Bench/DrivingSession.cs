@@ -19,7 +19,8 @@ sealed class DrivingSession : IDisposable
 
     public DrivingSession(bool windowed, int particles = 1, bool throughLoadingScene = false)
     {
-        Engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1, SimulatedClock = true });
+        // Through the loading scene the wall clock runs, as in the game: the landscape is built while the frames go on.
+        Engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1, SimulatedClock = !throughLoadingScene });
         GameScenes.Register(Engine);
         if (windowed)
         {

@@ -65,6 +65,8 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>Set by game code to end the program after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public bool InFrame { get; private set; }
+    /// <summary>Real time is what the frames say it is (tests, headless runs), not the wall clock's.</summary>
+    internal bool SimulatedClock => simulatedClock;
 
     internal ObjectIndex Index { get; }
     internal Lifecycle Lifecycle { get; }

@@ -24,6 +24,7 @@ public sealed class SceneManager
     readonly GameLoop engine;
     readonly Dictionary<int, (string name, SceneBuilder build)> builders = new();
     SceneLoad? background;
+    float? waitingProgress;
     int? pendingImmediate;
 
     internal SceneManager(GameLoop engine)
@@ -67,6 +68,25 @@ public sealed class SceneManager
         return background;
     }
 
+    /// <summary>
+    /// For a builder: waits on <paramref name="work"/> running off the main thread, yielding <see cref="Waiting"/>
+    /// meanwhile, the load's progress following <paramref name="progress"/>. With a simulated clock the frame
+    /// itself waits: its time is not the wall's, so work on another thread would otherwise seem to take forever.
+    /// </summary>
+    public IEnumerable<float> WaitFor(Task work, Func<float>? progress = null)
+    {
+        while (!work.IsCompleted)
+        {
+            if (engine.SimulatedClock)
+            {
+                ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+                yield break;
+            }
+            waitingProgress = progress?.Invoke();
+            yield return Waiting;
+        }
+    }
+
     bool Check(int buildIndex)
     {
         if (builders.ContainsKey(buildIndex)) return true;
@@ -92,7 +112,11 @@ public sealed class SceneManager
                     load.Built = true;
                     break;
                 }
-                if (load.Steps.Current == Waiting) break;
+                if (load.Steps.Current == Waiting)
+                {
+                    if (waitingProgress is float p) load.BuildProgress = p;
+                    break;
+                }
                 load.BuildProgress = load.Steps.Current;
             } while (clock.Elapsed < BuildBudgetPerFrame);
         }

@@ -24,7 +24,7 @@ public static class LevelScene
         // The landscape and its meshes are plain data, worked out on another thread while the loading screen goes on.
         var progress = new LandscapeWork.Progress();
         var work = Task.Run(() => LandscapeWork.Make(recipe, progress));
-        while (!work.IsCompleted) yield return SceneManager.Waiting;
+        foreach (float step in engine.Scenes.WaitFor(work, () => 0.45f * progress.Value)) yield return step;
         var (land, heightfield, chunks, waterChunks) = work.Result;
         yield return 0.45f;
 
