@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Mudline.Engine;
+using Mudline.Game;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 
@@ -200,5 +201,29 @@ sealed class GameBenchmark : IBenchmark
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
         return Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>Loads the main map as a career level, waits out the countdown, starts the engine and holds the gas.</summary>
+    public static LevelController DriveOnTheMainMap(GameLoop engine)
+    {
+        engine.Store.Set(Keys.oyun_modu, GameModes.Career);
+        engine.Scenes.Load(SceneIndex.MainMap);
+        HeadlessHost.Run(engine, 6 * 60);
+        var level = LevelController.Of(engine)!;
+        level.CalistirDown();
+        HeadlessHost.Run(engine, 10);
+        level.CalistirUp();
+        HeadlessHost.Run(engine, 150);
+        level.GasDown();
+        return level;
+    }
+
+    public static GameLoop NewEngine()
+    {
+        var engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 1 });
+        Profile.Initialise(engine.Store, engine.Device);
+        engine.Store.Set(Keys.tutorial, 7);
+        GameScenes.Register(engine);
+        return engine;
     }
 }

@@ -4,5 +4,7 @@ namespace Mudline.Bench;
 interface IBenchmark
 {
     string Name { get; }
+    /// <summary>False for a benchmark that runs only when named (it takes too long to run with all the others).</summary>
+    bool RunsWithAll => true;
     void Run();
 }

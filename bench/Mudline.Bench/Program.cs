@@ -10,7 +10,7 @@ var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
     .OrderBy(b => b.Name)
     .ToList();
 
-var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name)).ToList();
+var chosen = args.Length == 0 ? benchmarks.Where(b => b.RunsWithAll).ToList() : benchmarks.Where(b => args.Contains(b.Name)).ToList();
 if (chosen.Count == 0)
 {
     Console.Error.WriteLine($"unknown benchmark; there are: {string.Join(", ", benchmarks.Select(b => b.Name))}");

@@ -4,8 +4,16 @@ using Mudline.Game;
 
 namespace Mudline;
 
+/// <summary>
+/// The program: reads the command line, takes the profile folder, and runs the game in a window or
+/// headless. Exit codes: 0 done, 1 could not run (no display, the profile in use by another copy, a
+/// screenshot asked for and not written), 2 a bad command line. Every failure is one line on stderr.
+/// </summary>
 static class Program
 {
+    const int CouldNotRun = 1;
+    const int BadCommandLine = 2;
+
     static int Main(string[] args)
     {
         LaunchOptions options;
@@ -15,17 +23,35 @@ static class Program
         }
         catch (FormatException e)
         {
-            Console.Error.WriteLine($"Mudline: {e.Message}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return Fail(BadCommandLine, $"{e.Message} (see --help)");
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay) return Fail(CouldNotRun, noDisplay);
 
-        string dataFolder = options.ProfileFolder != null ? Path.GetFullPath(options.ProfileFolder) : DataPaths.DefaultDataFolder();
+        string dataFolder = options.ProfileFolder ?? DataPaths.DefaultDataFolder();
+        ProfileLock? profileLock;
+        try
+        {
+            profileLock = ProfileLock.TryTake(dataFolder);
+            if (profileLock == null)
+                return Fail(CouldNotRun, $"another copy of Mudline is playing on the profile in {dataFolder}: close it first, or play this one with --profile DIR");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (options.ProfileFolder != null) return Fail(BadCommandLine, $"--profile {dataFolder} cannot be written ({e.Message})");
+            // The usual folder is read-only: the store says that progress is not being saved, and plays on.
+            profileLock = null;
+        }
+        using (profileLock)
+            return Run(options, dataFolder);
+    }
+
+    static int Run(LaunchOptions options, string dataFolder)
+    {
         var log = new EngineLog(Path.Combine(dataFolder, "mudline.log"));
         using var engine = new GameLoop(new EngineOptions
         {
@@ -37,11 +63,8 @@ static class Program
         GameScenes.Register(engine);
 
         int scene = options.Scene ?? 0;
-        if (!engine.Scenes.IsRegistered(scene))
-        {
-            log.Error($"scene {scene} is not in the build");
-            return 1;
-        }
+        if (!engine.Scenes.IsRegistered(scene)) return Fail(BadCommandLine, $"--scene {scene} is not a scene of the game (see the README's list)");
+        if (GameStart.DirectStartProblem(engine.Store, scene) is string problem) return Fail(BadCommandLine, problem);
         GameStart.PrepareDirectStart(engine.Store, scene);
         engine.Scenes.Load(scene);
 
@@ -58,8 +81,7 @@ static class Program
         }
         catch (InvalidOperationException e)
         {
-            log.Error(e.Message);
-            return 1;
+            return Fail(CouldNotRun, e.Message);
         }
         using var sound = AudioOutput.Open(engine);
         using var ui = new UiDrawer(log);
@@ -67,6 +89,14 @@ static class Program
         host.BeforeFrame = () => input.Read(engine);
         host.DrawUi = (_, _) => ui.Draw(engine);
         host.Run();
+        if (options.ScreenshotFile != null && !host.ScreenshotSaved)
+            return Fail(CouldNotRun, $"the screenshot {options.ScreenshotFile} was not written (the log says why)");
         return 0;
+    }
+
+    static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine($"Mudline: {message}");
+        return code;
     }
 }

@@ -48,9 +48,13 @@ public sealed class DesktopHost : IDisposable
     public int FrameCount { get; private set; }
     internal SceneRenderer? Renderer => renderer;
 
-    /// <summary>Opens the window (needs a display).</summary>
+    /// <summary>Whether the screenshot of <see cref="DesktopOptions.ScreenshotFile"/> has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
+        if (DisplayCheck.Problem() is string noDisplay) throw new InvalidOperationException(noDisplay);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
@@ -102,7 +106,7 @@ public sealed class DesktopHost : IDisposable
         DrawUi?.Invoke(w, h);
         renderer.Times.End(Pass.Ui);
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
-        if (last && options.ScreenshotFile != null) Save(options.ScreenshotFile);
+        if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -112,16 +116,18 @@ public sealed class DesktopHost : IDisposable
         renderer.Times.End(Pass.Flip);
     }
 
-    void Save(string path)
+    bool Save(string path)
     {
         try
         {
             Screenshots.SaveScreen(path);
             engine.Log.Info($"screenshot saved to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             engine.Log.Error($"screenshot to {path} failed: {e.Message}");
+            return false;
         }
     }
 

@@ -63,6 +63,14 @@ sealed class UiFont : IDisposable
         return fonts[^1];
     }
 
+    /// <summary>Whether the atlases hold this character (the font file must have it too).</summary>
+    internal static bool Rasterises(char c)
+    {
+        foreach (var (from, to) in ranges)
+            if (c >= from && c <= to) return true;
+        return false;
+    }
+
     static int[] Codepoints()
     {
         var list = new List<int>();
@@ -71,7 +79,7 @@ sealed class UiFont : IDisposable
         return list.ToArray();
     }
 
-    static string? FindSystemFont(EngineLog log)
+    internal static string? FindSystemFont(EngineLog log)
     {
         try
         {

@@ -205,8 +205,9 @@ sealed class Lifecycle
             double now = engine.Time.TimeSinceStart;
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroy[i].at > now) continue;
                 var target = delayedDestroy[i].target;
+                // An object gone with its scene before its time lets go of the scene at once.
+                if (delayedDestroy[i].at > now && !target.IsDestroyed) continue;
                 delayedDestroy.RemoveAt(i);
                 if (!target.IsDestroyed && !target.DestroyPending)
                 {

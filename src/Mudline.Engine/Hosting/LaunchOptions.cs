@@ -22,11 +22,16 @@ public sealed record LaunchOptions
           --profile DIR       keep the stored settings and the log in DIR
           --screenshot FILE   with --frames: write FILE (PNG) after the last frame, then exit
           --help              show this text
+        Exit codes: 0 done, 1 could not run (no display, profile in use, screenshot not written),
+        2 a bad command line.
         """;
 
     public const int TestTrackScene = 100;
 
-    /// <summary>Parses the arguments; a fault is reported as an exception whose message is fit for the user.</summary>
+    /// <summary>
+    /// Parses the arguments; a fault is reported as a <see cref="FormatException"/> whose message is one
+    /// line fit for the user. Paths come back absolute.
+    /// </summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -39,15 +44,32 @@ public sealed record LaunchOptions
                 case "--frames": o = o with { Frames = Number(args, ref i, a, min: 1) }; break;
                 case "--scene": o = o with { Scene = Number(args, ref i, a, min: 0) }; break;
                 case "--test-track": o = o with { Scene = TestTrackScene }; break;
-                case "--profile": o = o with { ProfileFolder = Value(args, ref i, a) }; break;
-                case "--screenshot": o = o with { ScreenshotFile = Value(args, ref i, a) }; break;
+                case "--profile": o = o with { ProfileFolder = FullPath(args, ref i, a, "a folder") }; break;
+                case "--screenshot": o = o with { ScreenshotFile = FullPath(args, ref i, a, "a file name") }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }
         if (o.ScreenshotFile != null && o.Headless) throw new FormatException("--screenshot needs the window: leave out --headless");
         if (o.ScreenshotFile != null && o.Frames == 0) throw new FormatException("--screenshot needs --frames N");
+        if (o.ScreenshotFile != null && !o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new FormatException($"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotFile}'");
         return o;
+    }
+
+    /// <summary>A path given on the command line, made absolute; an empty or impossible one is refused.</summary>
+    static string FullPath(IReadOnlyList<string> args, ref int i, string option, string what)
+    {
+        string v = Value(args, ref i, option);
+        if (string.IsNullOrWhiteSpace(v)) throw new FormatException($"{option} needs {what}, not an empty value");
+        try
+        {
+            return Path.GetFullPath(v);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option}: '{v}' is not a usable path ({e.Message})");
+        }
     }
 
     static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -57,6 +57,8 @@ public sealed partial class Physics : IDisposable
     }
 
     internal EngineLog Log => engine.Log;
+    /// <summary>Every rigid body in the world (soak runs check each one's pose).</summary>
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
     /// <summary>Counts the steps taken, to tell this step's contacts from older ones.</summary>
     internal int StepCount { get; private set; }
 

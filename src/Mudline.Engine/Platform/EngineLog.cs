@@ -2,7 +2,10 @@ namespace Mudline.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine log: to the console and, when given, to a log file. Never throws.</summary>
+/// <summary>
+/// The engine log: to the console and, when given, to a log file. The log file of the run before is kept
+/// beside it with ".1" added, so a crash's log survives the next start. Never throws, not even on a full disk.
+/// </summary>
 public sealed class EngineLog : IDisposable
 {
     readonly object gate = new();
@@ -16,6 +19,7 @@ public sealed class EngineLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            if (File.Exists(filePath)) File.Move(filePath, filePath + ".1", overwrite: true);
             file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             FilePath = filePath;
         }
@@ -67,5 +71,18 @@ public sealed class EngineLog : IDisposable
         _ => "info",
     };
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the disk refused is lost; the program still ends cleanly.
+            }
+        }
+    }
 }

@@ -5,15 +5,24 @@ namespace Mudline.Engine;
 /// <summary>A running timed routine of a component. It ends when its body ends, when stopped, or with its object.</summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator body, long sequence)
     {
+        Scheduler = scheduler;
         Owner = owner;
         Body = body;
+        Sequence = sequence;
     }
 
-    public Component Owner { get; }
-    internal IEnumerator Body { get; }
+    /// <summary>The component that runs the routine; null once it has ended (an ended routine holds on to nothing).</summary>
+    public Component? Owner { get; private set; }
+    internal IEnumerator? Body { get; private set; }
     public bool IsRunning { get; private set; } = true;
+
+    internal RoutineScheduler Scheduler { get; }
+    /// <summary>Start order: routines that resume at one point resume in the order they were started.</summary>
+    internal long Sequence { get; }
+    /// <summary>Waiting in one of the scheduler's timed queues.</summary>
+    internal bool InTimedQueue;
 
     internal WaitKind Kind;
     internal int YieldFrame;
@@ -29,8 +38,17 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Owner.Routines?.Remove(this);
+        Scheduler.Stopped(this);
+        Owner!.Routines?.Remove(this);
         Nested?.Stop();
+        // A stopped routine may wait in a timed queue until it is swept out: it must not keep its scene alive.
+        Owner = null;
+        Body = null;
+        Condition = null;
+        Operation = null;
+        Task = null;
+        Awaited = null;
+        Nested = null;
     }
 
     internal void Finish() => Stop();

@@ -29,6 +29,6 @@ public sealed class FuelOfferTimer : Component
         image.FillAmount = Mathf.MoveTowards(image.FillAmount, 0f, 0.2f * Time.UnscaledDeltaTime);
         if (image.FillAmount > 0.02f) return;
         Transform.Parent?.GameObject.SetActive(false);
-        LevelController.Of(Engine)?.kaybet_panel?.SetActive(true);
+        LevelController.Of(Engine)?.EndRun(RunEnd.OutOfFuel);
     }
 }

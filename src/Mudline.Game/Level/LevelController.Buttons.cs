@@ -7,13 +7,13 @@ namespace Mudline.Game.Level;
 public sealed partial class LevelController
 {
     public void GasDown() => Drive(t => t.gas = true);
-    public void GasUp() => Drive(t => t.gas = false);
+    public void GasUp() => Drive(t => t.gas = false, press: false);
     public void FrenDown() => Drive(t => t.fren = true);
-    public void FrenUp() => Drive(t => t.fren = false);
+    public void FrenUp() => Drive(t => t.fren = false, press: false);
     public void SagDown() => Drive(t => t.sag = true);
-    public void SagUp() => Drive(t => t.sag = false);
+    public void SagUp() => Drive(t => t.sag = false, press: false);
     public void SolDown() => Drive(t => t.sol = true);
-    public void SolUp() => Drive(t => t.sol = false);
+    public void SolUp() => Drive(t => t.sol = false, press: false);
     public void VitesYukselt() => Drive(t => t.vitesArtir = true);
     public void VitesDusur() => Drive(t => t.vitesDusur = true);
 
@@ -24,10 +24,12 @@ public sealed partial class LevelController
         calistir_panel?.Transform.GetChildOrNull(1)?.GetChildOrNull(0)?.GameObject.SetActive(true);
     }
 
-    public void CalistirUp() => Drive(t => t.cal = false);
+    public void CalistirUp() => Drive(t => t.cal = false, press: false);
 
-    void Drive(Action<TruckController> set)
+    /// <summary>Sets a truck input flag; a press does nothing while <see cref="DrivingLocked"/> (a release always goes through).</summary>
+    void Drive(Action<TruckController> set, bool press = true)
     {
+        if (press && DrivingLocked) return;
         if (Truck() is { } truck) set(truck);
     }
 

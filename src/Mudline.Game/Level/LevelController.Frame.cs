@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.State;
-using Mudline.Game.Truck;
 
 namespace Mudline.Game.Level;
 
@@ -38,21 +36,9 @@ public sealed partial class LevelController
         if (!bek) return;
         var truck = Truck();
         if (truck == null) return;
-        SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
-        SetText(Panel_hiz, $"{SpeedReadout(truck)} KM/H");
-    }
-
-    /// <summary>
-    /// The speed the first wheel's spin means, in km/h: its angular speed times its radius. (A fixed factor of
-    /// 3.06 only fits a wheel of 0.85 m; the trucks' wheels differ.)
-    /// </summary>
-    public static int SpeedReadout(TruckController truck)
-    {
-        if (truck.Wheels.Length == 0) return 0;
-        var wheel = truck.Wheels[0];
-        float spin = wheel.GetComponent<Rigidbody>()?.AngularVelocity.Length() ?? 0f;
-        float radius = wheel.GetComponent<CylinderCollider>()?.Radius ?? 0.85f;
-        return (int)(spin * radius * 3.6f);
+        SetText(Panel_vites, Readouts.Gear(truck.currentGear));
+        // The body's own speed over the ground: wheel spin reads 50 against a wall and nothing in reverse.
+        SetText(Panel_hiz, Readouts.Speed(Readouts.GroundSpeed(truck)));
     }
 
     void RunClock()
@@ -70,13 +56,13 @@ public sealed partial class LevelController
             {
                 oyun_zaman = 0f;
                 if (AdBreakDue()) ReklamPanel?.SetActive(true);
-                kaybet_panel?.SetActive(true);
+                EndRun(RunEnd.TimeUp);
             }
         }
     }
 
     /// <summary>An ad break is offered when adverts are on and more than 100 s passed since the last one.</summary>
-    bool AdBreakDue() =>
+    internal bool AdBreakDue() =>
         Engine.Time.RealtimeSinceStartup - Store.Get(Keys.reklam_time) > 100 && Store.Get(Keys.Reklam) != 1;
 
     void ShowClock()
@@ -93,12 +79,6 @@ public sealed partial class LevelController
         int minutes = (int)(t / 60f);
         int seconds = (int)(t % 60f);
         int hundredths = (int)((t - (int)t) * 100f);
-        return (TwoDigits(minutes), TwoDigits(seconds), TwoDigits(hundredths));
-    }
-
-    static string TwoDigits(int v)
-    {
-        string s = v.ToString(CultureInfo.InvariantCulture);
-        return s.Length == 1 ? "0" + s : s;
+        return (Readouts.TwoDigits(minutes), Readouts.TwoDigits(seconds), Readouts.TwoDigits(hundredths));
     }
 }

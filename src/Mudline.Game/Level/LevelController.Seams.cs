@@ -4,14 +4,14 @@ using Mudline.Game.Cameras;
 namespace Mudline.Game.Level;
 
 /// <summary>The rewarded advert slots the level's offer buttons ask for.</summary>
-public enum RewardSlot { Money, Fuel, Weather }
+public enum RewardSlot { Continue, Money, Fuel, Weather }
 
 public sealed partial class LevelController
 {
     // Adverts: the level asks; until the ad manager exists the requests are only logged.
     void RequestBanner() => Log.Info("advert requested: banner");
     void RequestInterstitial() => Log.Info("advert requested: interstitial");
-    void RequestRewarded(RewardSlot slot) => Log.Info($"advert requested: rewarded ({slot})");
+    internal void RequestRewarded(RewardSlot slot) => Log.Info($"advert requested: rewarded ({slot})");
 
     /// <summary>Points the main camera's orbit camera, chase camera and its manager at the truck body.</summary>
     void FollowTruck(Transform? body)
@@ -24,23 +24,5 @@ public sealed partial class LevelController
         }
         if (GetComponent<ChaseCamera>() is { } chase) chase.Target = body;
         if (GetComponent<CarChaseManager>() is { } manager) manager.target = body;
-    }
-
-    /// <summary>Between the orbit camera and the chase camera (10 m behind, 8.33 m up, looking 0.24 m above the body).</summary>
-    public void ToggleChaseCamera()
-    {
-        var orbit = GetComponent<LevelOrbitCamera>();
-        var chase = GetComponent<ChaseCamera>();
-        var manager = GetComponent<CarChaseManager>();
-        if (orbit == null || chase == null) return;
-        bool toChase = orbit.Enabled;
-        orbit.Enabled = !toChase;
-        chase.Enabled = toChase;
-        if (manager != null) manager.Enabled = toChase;
-        if (!toChase) return;
-        chase.Distance = 10f;
-        chase.Height = 8.33f;
-        chase.HeightOffset = 0.24f;
-        chase.Snap();
     }
 }

@@ -91,6 +91,12 @@ public sealed partial class LevelController : Component
         Store.Set(Keys.odul_reklam, 0);
     }
 
+    /// <summary>Lets go of the level when it is left, so the menu does not keep the last level's scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (current.TryGetValue(Engine, out var c) && c == this) current.Remove(Engine);
+    }
+
     protected override void Start()
     {
         Time.Scale = 0.9f;

@@ -5,6 +5,8 @@ public static class Layers
 {
     /// <summary>Scenery: the ground, props and everything a cargo piece can land on.</summary>
     public const int Scenery = 1;
+    /// <summary>The wall at the world's edge: trucks and cargo stop at it, the cameras look through it.</summary>
+    public const int Boundary = 2;
     /// <summary>The player's truck: the finish, checkpoints, lose zones and pickups answer only to it.</summary>
     public const int PlayerTruck = 9;
     /// <summary>The rival's truck in the race.</summary>

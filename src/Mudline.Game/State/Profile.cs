@@ -54,9 +54,13 @@ public static class Profile
         return true;
     }
 
-    /// <summary>A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1.</summary>
+    /// <summary>
+    /// A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1. Stored as one change,
+    /// so a start cut short leaves all of it or none ("durum_bas" never without "Truck0").
+    /// </summary>
     public static void Initialise(SettingsStore store, DeviceInfo device, EngineLog? log = null)
     {
+        using var change = store.BeginChange();
         store.Set(Keys.Quality, HardwareQuality.Choose(device, log));
         store.Set(Keys.kamera_mesafe, 2);
         store.Set(Keys.Money, 5000);
@@ -72,6 +76,7 @@ public static class Profile
         store.Set(Keys.arac_no, TruckIndexes.Starter);
         store.Set(Keys.Truck(0), 1);
         store.Set(Keys.varsayilan, 0);
+        change.Commit();
     }
 
     /// <summary>The career map opens on the first level not yet completed.</summary>

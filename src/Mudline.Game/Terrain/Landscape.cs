@@ -68,6 +68,7 @@ public sealed class Landscape
         var network = RoadNetwork.Lay(grid, levels, recipe);
         progress?.Report(0.6f);
         var field = RoadCarver.Carve(grid, network);
+        Rim.Raise(grid, river, field);
         progress?.Report(0.7f);
         var (surfaces, colors) = GroundPainter.Paint(grid, recipe, levels, network, field, floors);
         progress?.Report(0.85f);

@@ -55,8 +55,7 @@ public sealed class RollOverWatch : Component
         if (once && time > AirTimeAllowed)
         {
             var level = LevelController.Of(Engine);
-            if (Engine.Store.Get(Keys.Reklam) != 1) level?.ReklamPanel?.SetActive(true);
-            level?.KaybetPanel?.SetActive(true);
+            if (level != null && level.EndRun(RunEnd.RolledOver) && Engine.Store.Get(Keys.Reklam) != 1) level.ReklamPanel?.SetActive(true);
             once = false;
             time = 0f;
         }

@@ -203,4 +203,23 @@ public class LifecycleTests
         Assert.Null(root.GetComponentInChildren<Probe>());
         Assert.Same(onLeaf, root.GetComponentInChildren<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void An_object_destroyed_before_its_delayed_destroy_is_let_go_at_once()
+    {
+        using var e = TestEngines.WithEmptyScene();
+        var gone = DestroyedTwice(e);
+        e.Tick(0.01f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    static WeakReference DestroyedTwice(GameLoop e)
+    {
+        var o = e.CreateObject("short-lived");
+        o.Destroy(1000f);
+        o.Destroy();
+        return new WeakReference(o);
+    }
 }

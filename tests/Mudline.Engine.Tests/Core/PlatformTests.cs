@@ -65,7 +65,7 @@ public class PlatformTests
         Assert.Equal(headless, o.Headless);
         Assert.Equal(frames, o.Frames);
         Assert.Equal(scene, o.Scene);
-        Assert.Equal(shot, o.ScreenshotFile);
+        Assert.Equal(shot == null ? null : Path.GetFullPath(shot), o.ScreenshotFile);
     }
 
     [Theory]

@@ -189,6 +189,88 @@ public class RoutineTests
         Assert.Equal(1, e.Log.WarningCount);
     }
 
+    [Fact]
+    public void Time_waits_on_stopped_game_time_cost_a_frame_nothing_and_resume_only_as_they_fall_due()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        const int waiting = 100_000;
+        int resumed = 0;
+        e.Time.Scale = 0f;
+        // A game paused for a long while, with routines waiting on game time piling up.
+        for (int i = 0; i < waiting; i++) host.StartRoutine(WaitThen(Wait.Seconds(1f + i % 100), () => resumed++));
+        bool everyFrame = true;
+        host.StartRoutine(EveryFrame(() => everyFrame));
+        for (int i = 0; i < 1000; i++)
+        {
+            e.Tick(1f / 60f);
+            Assert.True(e.Routines.Examined <= 1, $"a paused frame looked at {e.Routines.Examined} routines");
+        }
+        Assert.Equal(0, resumed);
+        Assert.Equal(waiting + 1, e.Routines.Count);
+
+        // Time moves again: each frame looks at the routines falling due in it, not at all that wait.
+        e.Time.Scale = 1f;
+        int most = 0;
+        long total = 0;
+        for (int i = 0; i < 101 * 60 && resumed < waiting; i++)
+        {
+            e.Tick(1f / 60f);
+            most = Math.Max(most, e.Routines.Examined);
+            total += e.Routines.Examined;
+        }
+        Assert.Equal(waiting, resumed);
+        Assert.True(most <= waiting / 100 + 1, $"one frame looked at {most} routines");
+        Assert.True(total < 2L * waiting, $"resuming looked at {total} routines");
+        everyFrame = false;
+        e.Tick(1f / 60f);
+        Assert.Equal(0, e.Routines.Count);
+    }
+
+    [Fact]
+    public void Routines_stopped_while_time_stands_still_are_let_go()
+    {
+        var (e, host) = Setup();
+        using var _ = e;
+        e.Time.Scale = 0f;
+        var objects = new List<GameObject>();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            var o = e.CreateObject("short-lived");
+            var c = o.AddComponent<Host>();
+            for (int i = 0; i < 20; i++) c.StartRoutine(WaitThen(Wait.Seconds(5f), () => { }));
+            objects.Add(o);
+            if (objects.Count > 3)
+            {
+                objects[0].Destroy();
+                objects.RemoveAt(0);
+            }
+            e.Tick(1f / 60f);
+        }
+        Assert.Equal(3 * 20, e.Routines.Count);
+        Assert.True(e.Routines.Queued <= 2 * 1024 + 3 * 20, $"{e.Routines.Queued} routines still queued");
+
+        // The routines of a destroyed object, still queued, do not keep the object alive.
+        var gone = DestroyedWithALongWait(e);
+        e.Tick(1f / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    static WeakReference DestroyedWithALongWait(GameLoop e)
+    {
+        var o = e.CreateObject("gone");
+        o.AddComponent<Host>().StartRoutine(WaitThen(Wait.Seconds(1000f), () => { }));
+        o.Destroy();
+        return new WeakReference(o);
+    }
+
+    static IEnumerator EveryFrame(Func<bool> go)
+    {
+        while (go()) yield return null;
+    }
+
     static IEnumerator WaitThen(object? wait, Action then)
     {
         yield return wait;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
+using Mudline.Game.Level;
 using Mudline.Game.Tests.Level;
 
 namespace Mudline.Game.Tests.Cameras;
@@ -85,20 +86,22 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void The_level_toggles_between_the_orbit_camera_and_the_chase_camera_with_its_manager()
+    public void The_chase_mode_of_the_options_panel_hands_the_view_to_the_chase_camera_and_its_manager()
     {
         using var f = new LevelFixture();
-        f.Run(0.5f);
+        f.Run(1.5f); // the panel's own step into mode 1
         var level = f.Level;
+        var options = f.Engine.Find("oyun_ici")!.GetComponent<OptionsPanel>()!;
         var orbit = level.GetComponent<LevelOrbitCamera>()!;
         var chase = level.GetComponent<ChaseCamera>()!;
         var manager = level.GetComponent<CarChaseManager>()!;
+        Assert.Equal(1f, options.Kamerra);
         Assert.True(orbit.Enabled);
         Assert.False(chase.Enabled);
         Assert.False(manager.Enabled);
         Assert.Same(orbit.Target, chase.Target);
 
-        level.ToggleChaseCamera();
+        options.KameraSag();
         Assert.False(orbit.Enabled);
         Assert.True(chase.Enabled && manager.Enabled);
         Assert.Equal((10f, 8.33f, 0.24f), (chase.Distance, chase.Height, chase.HeightOffset));
@@ -112,7 +115,7 @@ public class ChaseCameraTests
         Assert.InRange(offset.Y, 8.33f - 1f, 8.33f + 1f);
         Assert.Equal(yaw, orbit.Horizontal); // the orbit camera keeps its state while off
 
-        level.ToggleChaseCamera();
+        options.KameraSol();
         Assert.True(orbit.Enabled);
         Assert.False(chase.Enabled || manager.Enabled);
         f.Run(0.5f);

@@ -124,7 +124,7 @@ public class RollOverWatchTests
     }
 
     [Fact]
-    public void The_watch_sleeps_for_the_first_seven_seconds_and_ends_a_run_once_per_enable()
+    public void The_watch_sleeps_for_the_first_seven_seconds_and_ends_the_run_once()
     {
         using var rig = new Rig(4);
         rig.Air(4);
@@ -137,9 +137,11 @@ public class RollOverWatchTests
         rig.Frames(20);
         Assert.False(rig.Lost.ActiveSelf);
 
+        // Re-armed in the same run, it finds the run already over: no second lose panel.
         rig.Watch.Enabled = false;
         rig.Watch.Enabled = true;
         rig.Frames(17);
-        Assert.True(rig.Lost.ActiveSelf);
+        Assert.False(rig.Lost.ActiveSelf);
+        Assert.Equal(RunEnd.RolledOver, LevelController.Of(rig.Engine)!.Ended);
     }
 }

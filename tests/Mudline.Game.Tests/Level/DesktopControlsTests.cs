@@ -41,7 +41,7 @@ public class DesktopControlsTests
     }
 
     [Fact]
-    public void E_starts_the_engine_like_the_start_button_and_C_switches_the_camera_and_Esc_pauses_and_resumes()
+    public void E_starts_the_engine_like_the_start_button_and_V_steps_the_camera_modes_and_Esc_pauses_and_resumes()
     {
         using var f = new LevelFixture();
         f.Run(0.05f);
@@ -51,12 +51,16 @@ public class DesktopControlsTests
         Assert.True(f.Truck.calistir);
         Assert.False(f.Level.calistir!.ActiveSelf);
 
+        f.Run(1f); // the level's own step into the free orbit
         var orbit = f.Level.GetComponent<LevelOrbitCamera>()!;
         var chase = f.Level.GetComponent<ChaseCamera>()!;
         Assert.True(orbit.Enabled && !chase.Enabled);
+        Key(f, Engine.Key.V, true);
+        Key(f, Engine.Key.V, false);
+        Assert.True(chase.Enabled && !orbit.Enabled);
         Key(f, Engine.Key.C, true);
         Key(f, Engine.Key.C, false);
-        Assert.True(chase.Enabled && !orbit.Enabled);
+        Assert.True(chase.Enabled && !orbit.Enabled); // C does nothing now
 
         Key(f, Engine.Key.Escape, true);
         Key(f, Engine.Key.Escape, false);

@@ -139,9 +139,9 @@ public class LevelControllerTests
 
     [Theory]
     [InlineData(-1, "R")]
-    [InlineData(0, "0")]
+    [InlineData(0, "N")]
     [InlineData(3, "3")]
-    public void The_gear_read_out_shows_R_only_for_reverse(int gear, string text)
+    public void The_gear_read_out_shows_R_in_reverse_and_N_in_neutral(int gear, string text)
     {
         using var f = new LevelFixture();
         f.Run(0.05f);
@@ -271,13 +271,35 @@ public class TutorialExitTests
 public class SpeedReadoutTests
 {
     [Fact]
-    public void The_speed_read_out_is_the_trucks_speed_in_km_per_hour()
+    public void The_speed_read_out_is_the_bodys_ground_speed_in_km_per_hour()
     {
         using var rig = new Mudline.Game.Tests.Truck.DrivingRig(Mudline.Game.Content.Trucks.TruckDesigns.All[0], flat: 400f);
         rig.StartEngine();
         rig.Truck.gas = true;
         rig.Run(8f);
-        float kmh = rig.Speed * 3.6f;
-        Assert.InRange(LevelController.SpeedReadout(rig.Truck), kmh * 0.85f, kmh * 1.15f);
+        Assert.True(rig.Speed > 5f);
+        Assert.Equal(rig.ForwardSpeed * 3.6f, Readouts.GroundSpeed(rig.Truck), 1f);
+    }
+
+    [Fact]
+    public void Reversing_reads_below_zero()
+    {
+        using var rig = new Mudline.Game.Tests.Truck.DrivingRig(Mudline.Game.Content.Trucks.TruckDesigns.All[0], flat: 400f);
+        rig.StartEngine();
+        rig.Truck.fren = true;
+        rig.Run(6f);
+        Assert.True(rig.ForwardSpeed < -1f, $"forward speed {rig.ForwardSpeed:0.00}");
+        Assert.True(Readouts.GroundSpeed(rig.Truck) < -3, $"read {Readouts.GroundSpeed(rig.Truck)}");
+    }
+
+    [Fact]
+    public void A_truck_held_by_a_wall_with_the_gas_down_reads_nothing()
+    {
+        using var rig = new Mudline.Game.Tests.Truck.DrivingRig(Mudline.Game.Content.Trucks.TruckDesigns.All[0], slopeDegrees: 80f, flat: 8f);
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        rig.Run(10f);
+        Assert.True(rig.Speed < 0.5f, $"still moving at {rig.Speed:0.0} m/s");
+        Assert.InRange(Readouts.GroundSpeed(rig.Truck), -1, 1);
     }
 }

@@ -35,6 +35,7 @@ public class ContractTablesTests
     public static TheoryData<int, int> NumberValues => new()
     {
         { Layers.Scenery, 1 },
+        { Layers.Boundary, 2 },
         { Layers.PlayerTruck, 9 },
         { Layers.RivalTruck, 10 },
         { GameModes.CareerRequest, 1 },

@@ -200,4 +200,79 @@ public class ProfileTests
         Assert.Equal(48210, store.Get(Keys.Money));
         Assert.Equal(1, store.Get(Keys.Truck(6)));
     }
+
+    sealed class StopHere : Exception;
+
+    /// <summary>
+    /// Starts the real start screen on a fresh profile file and stops the program at its write number
+    /// <paramref name="stopAt"/> (never when negative). At that moment, and again after the stop, a start
+    /// on the same file must find the first-start initialisation whole or not at all. Returns the number
+    /// of writes the start made.
+    /// </summary>
+    static int StartMenuStoppingAt(string file, int stopAt)
+    {
+        int writes = 0;
+        var store = SettingsStore.Open(file, EngineLog.Quiet());
+        store.BeforeWrite = _ =>
+        {
+            if (writes++ != stopAt) return;
+            AssertWholeOrNone(file); // what a start after a kill at this moment finds
+            throw new StopHere();
+        };
+        using (var engine = new GameLoop(new EngineOptions { Store = store, SimulatedClock = true, RandomSeed = 3 }))
+        {
+            GameScenes.Register(engine);
+            engine.Scenes.Load(SceneIndex.Menu);
+            HeadlessHost.Run(engine, 3);
+        }
+        AssertWholeOrNone(file);
+        return writes;
+    }
+
+    static readonly IntKey[] InitialisedOnly =
+    [
+        Keys.Quality, Keys.kamera_mesafe, Keys.Money, Keys.Gold, Keys.@lock, Keys.zorluk, Keys.Titresim,
+        Keys.Particles, Keys.durum_bas, Keys.Truck(0), Keys.varsayilan,
+    ];
+
+    static void AssertWholeOrNone(string file)
+    {
+        using var after = SettingsStore.Open(file, EngineLog.Quiet());
+        if (after.Get(Keys.durum_bas) == 1)
+        {
+            Assert.Equal(5000, after.Get(Keys.Money));
+            Assert.Equal(1, after.Get(Keys.Truck(0)));
+            Assert.Equal(TruckIndexes.Starter, after.Get(Keys.arac_no));
+            Assert.All(InitialisedOnly, key => Assert.True(after.HasKey(key.Name), $"{key} missing"));
+        }
+        else
+        {
+            Assert.All(InitialisedOnly, key => Assert.False(after.HasKey(key.Name), $"{key} written without the rest of the first start"));
+        }
+    }
+
+    [Fact]
+    public void A_start_stopped_between_any_two_writes_leaves_the_whole_first_start_profile_or_none_of_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("mudline-profile-").FullName;
+        try
+        {
+            int writes = StartMenuStoppingAt(Path.Combine(folder, "whole.db"), stopAt: -1);
+            Assert.True(writes > InitialisedOnly.Length, $"the start made only {writes} writes");
+            for (int stop = 0; stop < writes; stop++)
+            {
+                string file = Path.Combine(folder, $"stopped-at-{stop}.db");
+                StartMenuStoppingAt(file, stop);
+                // The next start completes the profile.
+                StartMenuStoppingAt(file, stopAt: -1);
+                using var again = SettingsStore.Open(file, EngineLog.Quiet());
+                Assert.Equal(1, again.Get(Keys.durum_bas));
+                Assert.Equal(1, again.Get(Keys.Truck(0)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -13,6 +13,13 @@ public class RecipeCharacterTests
                 yield return (c, r, r * g.Size + c);
     }
 
+    /// <summary>The samples inside the ridge that rims every map.</summary>
+    static IEnumerable<(int Column, int Row, int Index)> Inside(HeightGrid g)
+    {
+        int band = (int)MathF.Ceiling(Rim.Width / g.CellSize);
+        return Samples(g).Where(s => Math.Min(Math.Min(s.Column, s.Row), Math.Min(g.Size - 1 - s.Column, g.Size - 1 - s.Row)) >= band);
+    }
+
     static float Share(Landscape land, Surface kind) => land.Surfaces.Count(s => s == kind) / (float)land.Surfaces.Length;
 
     [Fact]
@@ -64,9 +71,10 @@ public class RecipeCharacterTests
     {
         var land = Built.Get("SwampyForest");
         var g = land.Heights;
-        var slopes = Samples(g).Select(s => g.SampleSlopeDegrees(s.Column, s.Row)).Order().ToArray();
+        var inside = Inside(g).ToArray();
+        var slopes = inside.Select(s => g.SampleSlopeDegrees(s.Column, s.Row)).Order().ToArray();
         Assert.True(slopes[slopes.Length * 95 / 100] < 8f);
-        Assert.True(g.Heights.Max() - g.Heights.Min() < 8f);
+        Assert.True(inside.Max(s => g.Heights[s.Index]) - inside.Min(s => g.Heights[s.Index]) < 8f);
         Assert.True(Share(land, Surface.Riverbed) > 0.1f, "pools");
         Assert.True(Share(land, Surface.Mud) > 0.1f, "mud");
         Assert.Contains(land.Props, p => p.Kind == PropKind.DeadTree);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Level;
 using Mudline.Game.State;
 using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Levels;
 
-/// <summary>Red jerrycans standing by the routes, a long drive apart; driving through one fills the tank.</summary>
+/// <summary>Red jerrycans turning slowly by the routes, a long drive apart; driving through one fills the tank.</summary>
 static class FuelCanisters
 {
     /// <summary>Route length from the start to the first can, and between cans.</summary>
@@ -31,6 +32,7 @@ static class FuelCanisters
                 can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
                 can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
                 can.AddComponent<FuelCanister>();
+                can.AddComponent<Spinner>();
             }
     }
 

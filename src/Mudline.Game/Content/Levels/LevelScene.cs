@@ -62,7 +62,8 @@ public static class LevelScene
         var rig = LevelRig.Build(engine, land);
         yield return 0.9f;
 
-        LevelCanvas.Build(engine, rig.Level);
+        var canvas = LevelCanvas.Build(engine, rig.Level);
+        LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         rig.Level.su = water;
         yield return 0.95f;
 

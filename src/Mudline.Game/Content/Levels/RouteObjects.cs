@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Sounds;
+using Mudline.Game.Level;
 using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Content.Levels;
@@ -9,7 +11,7 @@ static class RouteObjects
 {
     static readonly Color Post = new(0.2f, 0.2f, 0.22f);
 
-    /// <summary>A finish area: an arch over the road with a chequered banner, and a trigger across it.</summary>
+    /// <summary>A finish area: an arch over the road with a chequered banner and a board on top, and a trigger across it.</summary>
     public static GameObject Finish(GameLoop engine, string name, LandscapeSpot spot)
     {
         var o = Place(engine, name, spot);
@@ -18,15 +20,20 @@ static class RouteObjects
         {
             Mesh = Meshes.Combine("finish arch",
                 new MeshPart(Meshes.Cylinder(0.18f, 5f, 10), Matrix4x4.CreateTranslation(-5f, 2.5f, 0f), Post),
-                new MeshPart(Meshes.Cylinder(0.18f, 5f, 10), Matrix4x4.CreateTranslation(5f, 2.5f, 0f), Post)),
+                new MeshPart(Meshes.Cylinder(0.18f, 5f, 10), Matrix4x4.CreateTranslation(5f, 2.5f, 0f), Post),
+                new MeshPart(Meshes.Cylinder(0.07f, 1f, 6), Matrix4x4.CreateTranslation(0f, 5.5f, 0f), Post)),
             Material = new Material(Color.White),
         });
         var cloth = engine.CreateObject("banner", o.Transform);
         cloth.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
         cloth.AddComponent(new MeshRenderer { Mesh = Meshes.Box(new Vector3(10f, 1f, 0.08f)), Material = banner });
-        var zone = engine.CreateObject("zone", o.Transform);
-        zone.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        zone.AddComponent(new BoxCollider { Size = new Vector3(10f, 4f, 6f), IsTrigger = true });
+        // A chequered board over the arch that turns to the camera, so the finish reads from any side.
+        var beacon = engine.CreateObject("beacon", o.Transform);
+        beacon.Transform.LocalPosition = new Vector3(0f, 6.7f, 0f);
+        beacon.AddComponent(new MeshRenderer { Mesh = Meshes.Box(new Vector3(2.4f, 1.6f, 0.06f)), Material = banner, CastShadows = false });
+        beacon.AddComponent<LookAtTarget>();
+        o.AddComponent(new BoxCollider { Size = new Vector3(10f, 4f, 6f), Center = new Vector3(0f, 2f, 0f), IsTrigger = true });
+        o.AddComponent<FinishArea>();
         return o;
     }
 
@@ -44,9 +51,9 @@ static class RouteObjects
                 new MeshPart(Meshes.Box(new Vector3(0.05f, 0.6f, 0.9f)), Matrix4x4.CreateTranslation(4.5f, 2.65f, 0.45f), flag)),
             Material = new Material(Color.White),
         });
-        var zone = engine.CreateObject("zone", o.Transform);
-        zone.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        zone.AddComponent(new BoxCollider { Size = new Vector3(9f, 4f, 3f), IsTrigger = true });
+        o.AddComponent(new BoxCollider { Size = new Vector3(9f, 4f, 3f), Center = new Vector3(0f, 2f, 0f), IsTrigger = true });
+        o.AddComponent(new AudioSource { Clip = InterfaceSounds.Checkpoint(), PlayOnAwake = false, SpatialBlend = 0f });
+        o.AddComponent<Checkpoint>();
         return o;
     }
 

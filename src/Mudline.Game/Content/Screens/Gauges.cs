@@ -17,8 +17,10 @@ static class Gauges
         var dash = UiKit.Panel(engine, "gauges", canvas, V(0.5f, 0f), V(0, 120), V(620, 220));
         var t = dash.Transform;
         // Speed and engine speed sweep clockwise from lower left; fuel runs from F (right) to E (left).
-        Dial(engine, t, "speed dial", V(-190, 0), 190f, 120f, "hiz", Tags.SpeedNeedle, "KM/H");
-        Dial(engine, t, "rpm dial", V(190, 0), 190f, 120f, "rpm", Tags.RpmNeedle, "RPM");
+        var speed = Dial(engine, t, "speed dial", V(-190, 0), 190f, SpeedZero, "hiz", Tags.SpeedNeedle, "KM/H");
+        Scale(engine, speed.Transform, 190f, SpeedMarks());
+        var rpm = Dial(engine, t, "rpm dial", V(190, 0), 190f, RpmZero, "rpm", Tags.RpmNeedle, "×1000 RPM");
+        Scale(engine, rpm.Transform, 190f, RpmMarks());
         var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, ObjectNames.FuelNeedle, Tags.FuelNeedle, "");
         UiKit.Text(engine, "full", fuel.Transform, "F", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40));
         UiKit.Text(engine, "empty", fuel.Transform, "E", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger);
@@ -29,6 +31,46 @@ static class Gauges
         warning.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Fuel), Color = new Color(1, 1, 1, 0), RaycastTarget = false });
         warning.AddComponent(new AudioSource { Loop = false, PlayOnAwake = false, Volume = 0.8f });
         return dash;
+    }
+
+    /// <summary>Where the speed and engine-speed needles point at zero, degrees about the dial's z.</summary>
+    const float SpeedZero = 120f, RpmZero = 120f;
+
+    /// <summary>The speed needle's angle for a speed, as the truck turns it: −243/20 of the root of the speed in m/s (at least 1).</summary>
+    public static float SpeedAngle(float kmh) => SpeedZero - 243f / 20f * MathF.Sqrt(MathF.Max(kmh / 3.6f, 1f));
+
+    /// <summary>The engine-speed needle's angle for an engine speed: −243/10000 of a degree per rpm.</summary>
+    public static float RpmAngle(float rpm) => RpmZero - rpm * 243f / 10000f;
+
+    /// <summary>Marks every 10 km/h up to 120 (the needle's scale closes up as the speed grows), numbered at 0, 20, 50 and 100.</summary>
+    static IEnumerable<(float Angle, string? Label)> SpeedMarks()
+    {
+        for (int kmh = 10; kmh <= 120; kmh += 10)
+            yield return (SpeedAngle(kmh), kmh is 20 or 50 or 100 ? kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+        yield return (SpeedAngle(0f), "0");
+    }
+
+    /// <summary>Marks every 500 rpm, numbered in thousands.</summary>
+    static IEnumerable<(float Angle, string? Label)> RpmMarks()
+    {
+        for (int rpm = 0; rpm <= 10000; rpm += 500)
+            yield return (RpmAngle(rpm), rpm % 1000 == 0 ? (rpm / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+    }
+
+    /// <summary>Tick marks round the rim, long where numbered, and the numbers inside them.</summary>
+    static void Scale(GameLoop engine, Transform dial, float size, IEnumerable<(float Angle, string? Label)> marks)
+    {
+        float rim = size * 0.5f - 10f, numbers = size * 0.5f - 33f;
+        foreach (var (angle, label) in marks)
+        {
+            float a = angle * Mathf.Deg2Rad;
+            var direction = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+            float length = label != null ? 12f : 6f;
+            var tick = UiKit.Element(engine, "tick", dial, V(0.5f, 0.5f), direction * (rim - length * 0.5f), V(label != null ? 3f : 2f, length));
+            tick.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+            UiKit.Image(tick, new Color(1f, 1f, 1f, label != null ? 0.85f : 0.5f)).RaycastTarget = false;
+            if (label != null) UiKit.Text(engine, label, dial, label, 17, V(0.5f, 0.5f), direction * numbers, V(40, 22), color: new Color(1f, 1f, 1f, 0.85f));
+        }
     }
 
     static GameObject Dial(GameLoop engine, Transform parent, string name, Vector2 at, float size, float zeroAngle, string needleName, string tag, string label)

@@ -62,15 +62,13 @@ public static class LevelCanvas
         UiKit.Button(engine, "pause button", c, "", TopLeft, V(80, -80), V(110, 110), level.pause, icon: UiIcon.Pause);
         (level.bg_panel_pause, level.panel_pause) = Dialog(engine, c, "pause", "PAUSED",
             ("CONTINUE", level.devam, UiKit.Go), ("RESTART", level.restart, UiKit.ButtonColor), ("MENU", level.ana_menu, UiKit.ButtonColor));
-        level.Panel_son = Dialog(engine, c, "Panel_son", "LEVEL COMPLETE", ("RESTART", level.restart, UiKit.ButtonColor), ("MENU", level.ana_menu, UiKit.Go)).panel;
-        level.kaybet_panel = Dialog(engine, c, "kaybet_panel", "YOU LOST", ("RESTART", level.restart, UiKit.Go), ("MENU", level.ana_menu, UiKit.ButtonColor)).panel;
-        (level.KaybetPanelbg, level.KaybetPanel) = Dialog(engine, c, "KaybetPanel", "YOU LOST", ("RESTART", level.restart, UiKit.Go), ("MENU", level.ana_menu, UiKit.ButtonColor));
+        LevelHud.Build(engine, c, level);
+        RunEndPanels.Build(engine, c, level);
         level.benzin_doldur_panel = FuelOutPanel(engine, c, level);
         level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => level.ReklamPanel!.SetActive(false), UiKit.ButtonColor)).panel;
         level.Load_panel = LoadCover(engine, c);
         level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), level.skiip).GameObject;
         level.Skip.SetActive(false);
-        level.izle_panel = Dialog(engine, c, "izle_panel", "CONTINUE FROM THE CHECKPOINT?", ("CLOSE", () => level.izle_panel!.SetActive(false), UiKit.ButtonColor)).panel;
         return canvas;
     }
 

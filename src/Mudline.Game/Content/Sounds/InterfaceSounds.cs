@@ -3,7 +3,7 @@ using Mudline.Engine.Synthesis;
 
 namespace Mudline.Game.Content.Sounds;
 
-/// <summary>Sounds of the interface, synthesized: the button click, the race countdown and the low-fuel warning.</summary>
+/// <summary>Sounds of the interface, synthesized: the button click, the countdown, the low-fuel warning, the checkpoint, finish and lost chimes.</summary>
 public static class InterfaceSounds
 {
     /// <summary>A short, soft tick for buttons.</summary>
@@ -20,6 +20,25 @@ public static class InterfaceSounds
 
     /// <summary>The dashboard's low-fuel alarm: two quick chimes.</summary>
     public static AudioClip LowFuelWarning() => ClipCache.Get("low-fuel", RenderLowFuel);
+
+    /// <summary>A checkpoint passed: two quick rising chimes.</summary>
+    public static AudioClip Checkpoint() => ClipCache.Get("checkpoint", () => Notes("checkpoint", [(988f, 0f, 0.08f), (1319f, 0.11f, 0.22f)]));
+
+    /// <summary>The finish: a rising major arpeggio that rings out.</summary>
+    public static AudioClip Finish() => ClipCache.Get("finish", () => Notes("finish", [(523f, 0f, 0.1f), (659f, 0.12f, 0.1f), (784f, 0.24f, 0.1f), (1047f, 0.36f, 0.6f)]));
+
+    /// <summary>A lost run: two falling notes, low and soft.</summary>
+    public static AudioClip Lost() => ClipCache.Get("lost", () => Notes("lost", [(392f, 0f, 0.16f), (294f, 0.22f, 0.5f)]));
+
+    /// <summary>Notes of (frequency, start, held seconds) with the beep's soft harmonics, mixed and normalised.</summary>
+    static AudioClip Notes(string name, (float Frequency, float At, float Held)[] notes)
+    {
+        var envelope = new Adsr(0.005f, 0.08f, 0.6f, 0.18f);
+        var s = Pcm.Silence(notes.Max(n => n.At + envelope.Length(n.Held)) + 0.02f);
+        foreach (var (frequency, at, held) in notes) Tone(s, Pcm.Frames(at), frequency, held, envelope);
+        Pcm.Normalize(s, 0.7f);
+        return new AudioClip(name, s);
+    }
 
     static AudioClip RenderClick()
     {

@@ -64,6 +64,7 @@ public static class TruckFactory
 
         var anchor = engine.CreateObject("anchor", body.Transform);
         anchor.Transform.SetSiblingIndex(0);
+        OnboardCameras.Fit(engine, anchor.Transform, d, origin);
 
         var model = engine.CreateObject("model", body.Transform);
         model.Transform.LocalPosition = new Vector3(0, -origin, 0);

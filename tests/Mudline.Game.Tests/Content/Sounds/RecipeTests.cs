@@ -7,7 +7,7 @@ namespace Mudline.Game.Tests.Content.Sounds;
 public class RecipeTests
 {
     public static TheoryData<string> Loops => new() { "engine-idle", "engine-low", "engine-mid", "engine-high", "tyre-dirt", "tyre-gravel", "rain", "wind" };
-    public static TheoryData<string> OneShots => new() { "engine-start", "engine-stop", "gear-shift", "metal-hit", "suspension", "splash", "click", "countdown-beep", "countdown-go", "low-fuel" };
+    public static TheoryData<string> OneShots => new() { "engine-start", "engine-stop", "gear-shift", "metal-hit", "suspension", "splash", "click", "countdown-beep", "countdown-go", "low-fuel", "checkpoint", "finish", "lost" };
 
     static AudioClip Clip(string name) => name switch
     {
@@ -29,6 +29,9 @@ public class RecipeTests
         "countdown-beep" => InterfaceSounds.CountdownBeep(),
         "countdown-go" => InterfaceSounds.CountdownGo(),
         "low-fuel" => InterfaceSounds.LowFuelWarning(),
+        "checkpoint" => InterfaceSounds.Checkpoint(),
+        "finish" => InterfaceSounds.Finish(),
+        "lost" => InterfaceSounds.Lost(),
         _ => throw new ArgumentException(name),
     };
 

@@ -1,0 +1,29 @@
+using Mudline.Engine;
+using Mudline.Game.Level;
+using Mudline.Game.Terrain;
+
+namespace Mudline.Game.Content.Levels;
+
+/// <summary>
+/// What makes a level scene a run to win or lose beyond its route objects: the world's edge, the lose zones
+/// over drops and deep water, the camera zones of the narrow passages, the route map, and the main camera's
+/// continue offer.
+/// </summary>
+static class LevelPlay
+{
+    public static void Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
+    {
+        var holder = engine.CreateObject("level play");
+        WorldEdge.Build(engine, land, holder.Transform);
+        LoseZones.Build(engine, land, holder.Transform);
+        CameraZones.Build(engine, land, holder.Transform);
+        if (canvas.GameObject.GetComponentInChildren<RouteMap>(includeInactive: true) is { } map) map.Routes = land.Routes;
+
+        var camera = level.GameObject;
+        camera.AddComponent<CheckpointContinue>();
+        // Follows the on-board camera while one is on, so the listener and the weather ride with the view.
+        camera.AddComponent<FollowPoint>();
+        foreach (var finish in new[] { level.Oyun_bitis_bit, level.Oyun_bitis_bas })
+            if (finish?.GetComponentInChildren<LookAtTarget>(includeInactive: true) is { } beacon) beacon.Target = camera.Transform;
+    }
+}

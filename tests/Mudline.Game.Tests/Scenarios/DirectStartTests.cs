@@ -1,0 +1,25 @@
+using Mudline.Engine;
+using Mudline.Game.Level;
+using Mudline.Game.State;
+
+namespace Mudline.Game.Tests.Scenarios;
+
+public class DirectStartTests
+{
+    [Fact]
+    public void A_level_scene_started_straight_from_the_command_line_restarts_into_itself()
+    {
+        using var run = LevelRun.InScene(SceneIndex.Canyon, GameModes.Career);
+        for (int round = 0; round < 2; round++)
+        {
+            run.StartEngine();
+            run.Place(run.BodyPosition, Rotations.Euler(0f, 0f, 180f));
+            run.Run(6f);
+            Assert.Equal(RunEnd.RolledOver, run.Level.Ended);
+            run.CloseAdBreak();
+            run.Click(LevelRun.Button(run.Level.KaybetPanel!, "restart"));
+            run.AwaitLevel();
+            Assert.Equal(SceneIndex.Canyon, run.Engine.Scenes.ActiveIndex);
+        }
+    }
+}
