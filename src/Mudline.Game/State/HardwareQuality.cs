@@ -27,11 +27,15 @@ public static class HardwareQuality
         return device.GraphicsMemoryMB < 101 || device.ProcessorFrequencyMHz < 1801 ? 1 : 2;
     }
 
-    /// <summary>Measured with the render benchmark under llvmpipe, its threads limited to the core count.</summary>
+    /// <summary>
+    /// Measured with the render benchmark (driving on the main map at 1280×720) under llvmpipe, its threads
+    /// limited to the core count: 15 threads hold about 60 at level 1 and 52 to 55 at level 2; 8 threads
+    /// hold 70 only at level 0; 4 threads make 33 at level 0. Level 2 from 24 cores is the same scaling.
+    /// </summary>
     static int SoftwareLevel(int cores) => cores switch
     {
-        >= 8 => 2,
-        >= 4 => 1,
+        >= 24 => 2,
+        >= 12 => 1,
         _ => 0,
     };
 }

@@ -67,9 +67,9 @@ public class GraphicsQualityTests
 
     [Theory]
     // cores, quality on a software renderer (the hardware rule alone gives 2 here)
-    [InlineData(15, 2)]
-    [InlineData(8, 2)]
-    [InlineData(4, 1)]
+    [InlineData(32, 2)]
+    [InlineData(15, 1)]
+    [InlineData(8, 0)]
     [InlineData(2, 0)]
     public void The_first_start_on_a_software_renderer_picks_the_level_that_holds_60_fps_and_says_so(int cores, int expected)
     {
