@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Mudline.Engine;
 
@@ -49,7 +50,10 @@ public sealed class SceneManager
     public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
     public string NameOf(int buildIndex) => builders.TryGetValue(buildIndex, out var b) ? b.name : "";
 
-    /// <summary>Replaces the current scene at the end of this frame (at once when called between frames).</summary>
+    /// <summary>
+    /// Replaces the current scene at the end of this frame (at once when called between frames): the current
+    /// scene is destroyed and its memory collected, then the new one is built.
+    /// </summary>
     public void Load(int buildIndex)
     {
         if (!Check(buildIndex)) return;
@@ -138,6 +142,10 @@ public sealed class SceneManager
         {
             pendingImmediate = null;
             if (background != null) Abandon(background);
+            // The old scene goes first, and its memory with it, so that two levels are never held at once.
+            foreach (var root in Active.Roots.ToArray()) root.DestroyNow();
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
             var (name, build) = builders[index];
             var scene = new Scene(index, name, live: false);
             CreationTarget = scene;

@@ -63,6 +63,7 @@ public static class LevelScene
         yield return 0.9f;
 
         var canvas = LevelCanvas.Build(engine, rig.Level);
+        yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         rig.Level.su = water;
         yield return 0.95f;
