@@ -3,6 +3,11 @@ using Xunit.Abstractions;
 
 namespace Mudline.Game.Tests.Scenarios;
 
+/// <summary>Runs alone: the live heap it weighs is the whole process's, and other tests' scenes would count in it.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
+
+[Collection(nameof(SoakTests))]
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]
