@@ -309,7 +309,10 @@ sealed unsafe class EffectsPass : IDisposable
             if (blendAdd != run.Additive)
             {
                 blendAdd = run.Additive;
+                // A change of blend flushes raylib's batch, which lets go of the program and the vertex array: take them again.
                 Rl.Rlgl.SetBlendMode(run.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+                Rl.Rlgl.EnableShader(shader.Id);
+                Rl.Rlgl.EnableVertexArray(vertexArray);
                 int glow = run.Additive ? 1 : 0;
                 Rl.Rlgl.SetUniform(additive, &glow, (int)Rl.ShaderUniformDataType.Int, 1);
             }
