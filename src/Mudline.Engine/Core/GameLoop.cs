@@ -68,6 +68,9 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>Real time is what the frames say it is (tests, headless runs), not the wall clock's.</summary>
     internal bool SimulatedClock => simulatedClock;
 
+    /// <summary>Routines started and not yet ended, of every component.</summary>
+    public int PendingRoutines => Routines.Count;
+
     internal ObjectIndex Index { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

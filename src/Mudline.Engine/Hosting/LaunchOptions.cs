@@ -17,7 +17,7 @@ public sealed record LaunchOptions
         Usage: Mudline [options]
           --headless          run the frames with no window (no drawing, no sound)
           --frames N          run N frames, then exit
-          --scene N           start in scene N instead of the start screen
+          --scene N           start in scene N instead of the menu
           --test-track        start in the renderer's test track (scene 100)
           --profile DIR       keep the stored settings and the log in DIR
           --screenshot FILE   with --frames: write FILE (PNG) after the last frame, then exit

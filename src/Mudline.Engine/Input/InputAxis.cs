@@ -58,10 +58,10 @@ public sealed class InputAxis
     {
         if (Stick == StickAxis.None) return 0f;
         float best = 0f;
-        // By index: a foreach over the read-only list would box its enumerator every frame.
-        for (int i = 0; i < input.Gamepads.Count; i++)
+        var pads = input.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
         {
-            var pad = input.Gamepads[i];
+            var pad = pads[i];
             if (!pad.Connected) continue;
             float v = Stick switch
             {
