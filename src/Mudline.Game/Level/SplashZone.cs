@@ -149,6 +149,7 @@ public abstract class SplashZone : Component
                     splash.Transform.Position = new Vector3(tyre.Transform.Position.X, tempwater, tyre.Transform.Position.Z);
         }
         if (k < particles.Length) particles[k]?.SetActive(true);
+        if (tyres[k]!.GetComponent<WheelContact>() is { } wheel) wheel.Wading = true;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -162,6 +163,7 @@ public abstract class SplashZone : Component
         }
         fading[k] = true;
         StartRoutine(Fade(k));
+        if (tyres[k]!.GetComponent<WheelContact>() is { } wheel) wheel.Wading = false;
     }
 
     /// <summary>Tyre k's splash dies out 2 s after the tyre left.</summary>

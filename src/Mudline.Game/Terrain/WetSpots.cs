@@ -40,6 +40,43 @@ public static class WetSpots
         return spots;
     }
 
+    /// <summary>How far down a mud pit's ground gives under a spinning tyre, metres: more than the mud round it.</summary>
+    public const float PitDepth = 0.34f;
+    /// <summary>How much darker a pit's wet mud is than the mud round it.</summary>
+    const float Soaked = 0.7f;
+
+    /// <summary>The mud samples of a landscape inside its pits, by index of the height grid.</summary>
+    public static IEnumerable<int> PitMud(Landscape land)
+    {
+        var found = new List<int>();
+        foreach (var pit in land.WetSpots)
+        {
+            if (pit.Kind != WetKind.MudPit) continue;
+            var along = new Vector2(MathF.Sin(pit.YawDegrees * MathF.PI / 180f), MathF.Cos(pit.YawDegrees * MathF.PI / 180f));
+            var across = new Vector2(along.Y, -along.X);
+            var centre = Polyline.Flat(pit.Centre);
+            float reach = MathF.Max(pit.Length, pit.Width) / 2f;
+            Relief.ForBox(land.Heights, centre - new Vector2(reach), centre + new Vector2(reach), (i, p) =>
+            {
+                var d = p - centre;
+                if (MathF.Abs(Vector2.Dot(d, along)) <= pit.Length / 2f && MathF.Abs(Vector2.Dot(d, across)) <= pit.Width / 2f - 1f
+                    && land.Surfaces[i] == Surface.Mud) found.Add(i);
+            });
+        }
+        return found;
+    }
+
+    /// <summary>Darkens a landscape's pits to wet mud.</summary>
+    public static void Soak(Landscape land)
+    {
+        foreach (int i in PitMud(land))
+        {
+            uint c = land.Colors[i];
+            uint r = (uint)(((c >> 24) & 0xFF) * Soaked), g = (uint)(((c >> 16) & 0xFF) * Soaked), b = (uint)(((c >> 8) & 0xFF) * Soaked * 0.9f);
+            land.Colors[i] = (r << 24) | (g << 16) | (b << 8) | (c & 0xFF);
+        }
+    }
+
     /// <summary>A spot where another of its kind already lies (routes share roads) is not added twice.</summary>
     static void Add(List<WetSpot> spots, WetSpot spot)
     {

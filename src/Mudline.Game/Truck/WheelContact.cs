@@ -14,6 +14,8 @@ public sealed class WheelContact : Component
     public bool Ground;
     /// <summary>Where the tyre last touched, in world space.</summary>
     public Vector3 ContactPoint;
+    /// <summary>The tyre is in a mud pit or in water, which throws its splash: wet ground raises no dust.</summary>
+    public bool Wading;
 
     /// <summary>Tyre track (a trail).</summary>
     public GameObject? izler;
@@ -175,7 +177,11 @@ public sealed class WheelContact : Component
             debris.StartLifetime = parca_yasa_sur;
             debris.GravityModifier = parca_yer_cekimi;
         }
-        if (dust != null)
+        if (dust != null && Wading)
+        {
+            dust.EmissionRate = 0f;
+        }
+        else if (dust != null)
         {
             dust.StartSpeed = Mathf.Lerp(dust.StartSpeed, donus * startSpeed * 0.05f, t);
             dust.MaxParticles = maxParticles;

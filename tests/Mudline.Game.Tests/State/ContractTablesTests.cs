@@ -60,6 +60,7 @@ public class ContractTablesTests
         { SceneIndex.Race, 10 },
         { SceneIndex.TestTrack, 100 },
         { SceneIndex.Gallery, 101 },
+        { SceneIndex.MudRun, 102 },
     };
 
     [Theory]

@@ -27,7 +27,7 @@ public class WetSpotsTests
     public void Every_route_of_every_level_scene_runs_through_a_mud_pit(string scene)
     {
         var land = Built.Get(scene);
-        var pits = WetSpots.Find(land).Where(s => s.Kind == WetKind.MudPit).ToArray();
+        var pits = land.WetSpots.Where(s => s.Kind == WetKind.MudPit).ToArray();
         foreach (var route in land.Routes)
             Assert.Contains(pits, pit => Along(route, pit) >= 0f);
         foreach (var pit in pits)
@@ -48,7 +48,7 @@ public class WetSpotsTests
     public void The_main_maps_river_has_a_ford_wherever_a_road_crosses_it_with_its_current()
     {
         var land = Built.Get("MainMap");
-        var fords = WetSpots.Find(land).Where(s => s.Kind == WetKind.Ford).ToArray();
+        var fords = land.WetSpots.Where(s => s.Kind == WetKind.Ford).ToArray();
         // The ring crosses the river twice and the middle road once.
         Assert.Equal(3, fords.Length);
         foreach (var ford in fords)
@@ -64,7 +64,7 @@ public class WetSpotsTests
     [Fact]
     public void Still_water_has_no_current()
     {
-        var fords = WetSpots.Find(Built.Get("SwampyForest")).Where(s => s.Kind == WetKind.Ford).ToArray();
+        var fords = Built.Get("SwampyForest").WetSpots.Where(s => s.Kind == WetKind.Ford).ToArray();
         Assert.NotEmpty(fords);
         Assert.All(fords, f => Assert.Equal(Vector2.Zero, f.Current));
     }

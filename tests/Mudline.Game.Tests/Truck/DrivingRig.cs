@@ -101,8 +101,8 @@ sealed class DrivingRig : IDisposable
     const int Samples = 451;
 
     /// <summary>
-    /// The zone over the stretch, across the whole way; a mud pit's ground gives under the tyres as far as mud
-    /// does in a level, the ground round it never.
+    /// The zone over the stretch, across the whole way; a mud pit's ground gives under the tyres as far as a
+    /// level's pit does, the ground round it never.
     /// </summary>
     static void Wade(GameLoop e, GameObject ground, Heightfield field, WetStretch wet)
     {
@@ -121,7 +121,7 @@ sealed class DrivingRig : IDisposable
             {
                 heights[r * Samples + c] = field[c, r];
                 float x = Origin + c * Cell, z = Origin + r * Cell;
-                if (MathF.Abs(x) <= 7f && z >= wet.From && z <= wet.From + wet.Length) depth[r * Samples + c] = SoftGround.RutDepth(Surface.Mud);
+                if (MathF.Abs(x) <= 7f && z >= wet.From && z <= wet.From + wet.Length) depth[r * Samples + c] = WetSpots.PitDepth;
             }
         ground.AddComponent(new GroundRuts
         {

@@ -5,8 +5,8 @@ using Mudline.Game.Truck;
 namespace Mudline.Game.Content.Levels;
 
 /// <summary>
-/// How deep the tyres sink into each kind of ground (mud and snow give most; grass, gravel and rock never give),
-/// and the ruts component for a level's ground chunks and its physics terrain.
+/// How deep the tyres sink into each kind of ground (the mud of a pit most, then mud and snow; grass, gravel and
+/// rock never give), and the ruts component for a level's ground chunks and its physics terrain.
 /// </summary>
 static class SoftGround
 {
@@ -23,13 +23,15 @@ static class SoftGround
     public static GroundRuts Ruts(Landscape land, Mesh[] chunks, Heightfield terrain)
     {
         var grid = land.Heights;
+        var depth = land.Surfaces.Select(RutDepth).ToArray();
+        foreach (int i in WetSpots.PitMud(land)) depth[i] = WetSpots.PitDepth;
         return new GroundRuts
         {
             Size = grid.Size,
             CellSize = grid.CellSize,
             Origin = grid.Origin,
             Heights = grid.Heights,
-            MaxDepth = land.Surfaces.Select(RutDepth).ToArray(),
+            MaxDepth = depth,
             Chunks = chunks,
             ChunkCells = TerrainVisuals.ChunkCells,
             Terrain = terrain,

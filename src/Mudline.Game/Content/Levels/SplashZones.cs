@@ -16,7 +16,7 @@ public static class SplashZones
     public static void Place(GameLoop engine, Landscape land, Transform parent)
     {
         var holder = engine.CreateObject("mud and fords", parent);
-        foreach (var spot in WetSpots.Find(land))
+        foreach (var spot in land.WetSpots)
         {
             if (spot.Kind == WetKind.Ford) Ford(engine, holder.Transform, spot.Centre, spot.YawDegrees, spot.Length, spot.Width, spot.Current * CurrentPush);
             else MudPit(engine, holder.Transform, spot.Centre, spot.YawDegrees, spot.Length, spot.Width);
