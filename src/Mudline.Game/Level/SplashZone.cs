@@ -117,7 +117,7 @@ public abstract class SplashZone : Component
     void FindTyres()
     {
         platform = Engine.FindWithTag(Tags.OffRoad);
-        for (int k = 0; k < tyres.Length; k++) tyres[k] = Engine.Find(TyreNames[k]);
+        for (int k = 0; k < tyres.Length; k++) tyres[k] = Engine.Find(TyreName(k));
         var truck = tyres[0]?.GetComponentInParent<TruckController>();
         var bodyObject = truck?.MainMesh;
         body = bodyObject?.GetComponent<Rigidbody>();
@@ -197,6 +197,9 @@ public abstract class SplashZone : Component
     }
 
     static readonly string[] TyreNames = Enumerable.Range(0, ObjectNames.MaxTyres).Select(ObjectNames.TireCollider).ToArray();
+
+    /// <summary>Tyre k's name, made once: the zones look their tyres up every frame until they find them.</summary>
+    internal static string TyreName(int k) => TyreNames[k];
 
     /// <summary>The zones each body's first tyre is in now.</summary>
     static readonly ConditionalWeakTable<Rigidbody, HashSet<SplashZone>> holders = new();

@@ -41,6 +41,7 @@ public sealed record LandscapeRecipe
     public RouteRecipe[] Routes { get; init; } = [];
     public CheckpointPair[] ExtraCheckpoints { get; init; } = [];
     public MudStretch[] RoadMud { get; init; } = [];
+    public SlickPatch[] SlickPatches { get; init; } = [];
 
     // Ground cover.
     /// <summary>0..1: how much of the flat low ground turns to mud.</summary>

@@ -47,6 +47,8 @@ public static partial class LandscapeRecipes
             ],
             // A wet clay bottom where the canyon road crosses the side gully, on both routes.
             RoadMud = [new MudStretch(0, 0.55f, 0.63f), new MudStretch(2, 0.45f, 0.52f)],
+            // Wet clay where the road drops to the river.
+            SlickPatches = [new SlickPatch(new RoadPoint(0, 0.3f), 14f, 3f)],
             ForestDensity = 0.12f,
             RockDensity = 0.6f,
             Trees = new TreeMix(Pine: 0.2f, Leafy: 0.1f, Dead: 0.3f, Bush: 1f),

@@ -48,6 +48,8 @@ public static partial class LandscapeRecipes
             ],
             // Where the pit floor drains the haul road lies in sludge, and again on the far road.
             RoadMud = [new MudStretch(1, 0.86f, 0.92f), new MudStretch(4, 0.3f, 0.38f)],
+            // Slurry spilt on the haul road as it winds down the benches.
+            SlickPatches = [new SlickPatch(new RoadPoint(1, 0.5f), 16f, 3f)],
             ForestDensity = 0.35f,
             RockDensity = 0.5f,
             Trees = new TreeMix(Pine: 0.6f, Leafy: 1f, Dead: 0.05f, Bush: 0.6f),

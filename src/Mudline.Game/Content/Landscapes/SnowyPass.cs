@@ -46,6 +46,8 @@ public static partial class LandscapeRecipes
             ],
             // Meltwater turns the low road to mud below the snow, on both routes.
             RoadMud = [new MudStretch(0, 0.3f, 0.45f)],
+            // Frozen puddles on the road over the saddle.
+            SlickPatches = [new SlickPatch(new RoadPoint(1, 0.42f), 16f, 4f), new SlickPatch(new RoadPoint(1, 0.55f), 12f, 4f), new SlickPatch(new RoadPoint(1, 0.66f), 14f, 4f)],
             SnowLine = 52f,
             ForestDensity = 0.5f,
             RockDensity = 0.5f,

@@ -76,11 +76,12 @@ public static class TruckFactory
         model.Transform.LocalPosition = new Vector3(0, -origin, 0);
         model.AddComponent(new MeshRenderer { Mesh = TruckModels.Body(d), Material = new Material { Name = "paint", Smoothness = 0.45f } });
 
-        var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth);
+        var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth, tread: !d.SegmentedTyres);
         var tyreMaterial = new Material { Name = "tyre", Smoothness = 0.1f };
         foreach (var w in vehicle.Wheels)
         {
             w.AddComponent(new MeshRenderer { Mesh = wheelMesh, Material = tyreMaterial });
+            if (d.SegmentedTyres) Tread(engine, w, d, tyreMaterial);
             // Rubber of its own, so that one tyre on an icy patch slides while the others grip.
             var rubber = GripMaterials.Rubber();
             w.GetComponent<CylinderCollider>()!.Material = rubber;
@@ -168,6 +169,23 @@ public static class TruckFactory
             v.SteeringJoints[i].LowAngularXLimit = new JointLimit(-limit);
             v.SteeringJoints[i].HighAngularXLimit = new JointLimit(limit);
         }
+    }
+
+    /// <summary>A tyre model whose tread blocks are parts of their own, and the deformation that works them.</summary>
+    static void Tread(GameLoop engine, GameObject wheel, TruckDesign d, Material rubber)
+    {
+        var model = engine.CreateObject("tyre model", wheel.Transform);
+        var tread = engine.CreateObject("tread", model.Transform);
+        var block = TruckModels.TreadBlockMesh(d.WheelRadius, d.WheelWidth);
+        for (int i = 0; i < TruckModels.TreadBlocks; i++)
+        {
+            var o = engine.CreateObject($"block {i}", tread.Transform);
+            var (at, turn) = TruckModels.TreadBlock(d.WheelRadius, d.WheelWidth, i);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalRotation = turn;
+            o.AddComponent(new MeshRenderer { Mesh = block, Material = rubber });
+        }
+        wheel.AddComponent(new TyreDeformation { tekerler = [model], Teker = new GameObject?[TruckModels.TreadBlocks], kaymaoranı = d.WheelRadius * 0.06f });
     }
 
     /// <summary>Everything that rolls with the truck, kg.</summary>
