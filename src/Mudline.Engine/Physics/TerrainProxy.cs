@@ -84,8 +84,11 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
     {
         edited = default;
         if (Owner.Transform.Version == transformVersion && field.Version == fieldVersion) return false;
+        var box = WorldBoundingBox;
         Place();
-        world.DynamicTree.Update(this);
+        // Ground pressed in within the bounds leaves the proxy where it is: updating it would have the broad
+        // phase pair it again with every body on the map.
+        if (!box.Equals(WorldBoundingBox)) world.DynamicTree.Update(this);
         if (!field.TakeEdits(out var min, out var max)) return false;
         float s = field.CellSize;
         edited = new JBoundingBox(origin + new JVector(min.X * s, field.MinHeight - Depth, min.Z * s),
