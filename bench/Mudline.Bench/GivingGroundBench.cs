@@ -39,10 +39,7 @@ static class GivingGroundBench
         float dt = engine.Time.FixedDeltaTime;
         void Game()
         {
-            engine.Time.InFixedStep = true;
-            engine.Time.AdvanceFixed();
-            engine.Lifecycle.Run(Phase.FixedUpdate);
-            engine.Time.InFixedStep = false;
+            PhysicsBench.FixedStep(engine);
             engine.Lifecycle.Run(Phase.Update);
             engine.Lifecycle.Run(Phase.LateUpdate);
         }

@@ -42,13 +42,7 @@ public sealed class PhysicsMaterial
     public float DynamicFriction
     {
         get => dynamicFriction;
-        set
-        {
-            float v = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
-            if (v == dynamicFriction) return;
-            dynamicFriction = v;
-            Interlocked.Increment(ref Changes);
-        }
+        set => Change(ref dynamicFriction, NonNegative(value));
     }
 
     public FrictionCombine FrictionCombine
@@ -70,13 +64,16 @@ public sealed class PhysicsMaterial
     public float GripLimit
     {
         get => gripLimit;
-        set
-        {
-            float v = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
-            if (v == gripLimit) return;
-            gripLimit = v;
-            Interlocked.Increment(ref Changes);
-        }
+        set => Change(ref gripLimit, NonNegative(value));
+    }
+
+    static float NonNegative(float value) => float.IsNaN(value) ? 0f : MathF.Max(0f, value);
+
+    static void Change(ref float field, float value)
+    {
+        if (value == field) return;
+        field = value;
+        Interlocked.Increment(ref Changes);
     }
 
     /// <summary>The friction of a touching pair of materials (null: no material).</summary>

@@ -6,7 +6,8 @@ namespace Mudline.Game.Truck;
 /// <summary>
 /// A tyre that gives where it meets the ground: of its tread blocks, the one nearest the contact sinks toward
 /// the axle and spreads sideways, the rest spring back. The blocks are the children of the active tyre
-/// model's first child; each block's up axis points to the axle.
+/// model's first child; each block's up axis points to the axle. Whether and where the tyre touches comes
+/// from the wheel's <see cref="WheelContact"/>.
 /// </summary>
 public sealed class TyreDeformation : Component
 {
@@ -34,7 +35,8 @@ public sealed class TyreDeformation : Component
     Vector3 col;
     /// <summary>Every block is back at rest: nothing to move until the tyre touches again.</summary>
     bool settled;
-    int touching;
+    /// <summary>The wheel's ground contact, which says whether and where the tyre touches.</summary>
+    WheelContact? contact;
 
     static readonly Vector3 Spread = new(1.5f, 1f, 1f);
 
@@ -56,36 +58,17 @@ public sealed class TyreDeformation : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        touching++;
-        Touch(collision);
-    }
-
-    protected override void OnCollisionStay(Collision collision) => Touch(collision);
-
-    protected override void OnCollisionExit(Collision collision)
-    {
-        touching = Math.Max(0, touching - 1);
-        if (touching == 0) velmar = false;
-    }
-
-    protected override void OnDisable()
-    {
-        touching = 0;
-        velmar = false;
-    }
-
-    void Touch(Collision collision)
-    {
-        velmar = true;
-        settled = false;
-        if (collision.ContactCount > 0) col = collision.GetContact(0).Point;
-    }
+    protected override void Awake() => contact = GetComponent<WheelContact>();
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        if (contact != null)
+        {
+            velmar = contact.Ground;
+            col = contact.ContactPoint;
+        }
+        if (velmar) settled = false;
         if (!velmar)
         {
             if (!settled) Relax(dt);
