@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Career;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
@@ -19,7 +20,7 @@ public static class LevelScene
 {
 
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
-    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
+    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false)
     {
         var land = Landscape.Build(recipe);
         yield return 0.45f;
@@ -50,7 +51,6 @@ public static class LevelScene
         yield return 0.65f;
 
         Props(engine, land);
-        if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
@@ -58,6 +58,7 @@ public static class LevelScene
 
         var canvas = LevelCanvas.Build(engine, rig.Level);
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
+        if (!race) CareerContent.Build(engine, land, rig.Level, visuals);
         rig.Level.su = water;
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
         foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);
