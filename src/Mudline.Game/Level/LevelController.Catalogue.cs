@@ -129,7 +129,11 @@ public sealed partial class LevelController
             case 10: SwitchOn(Level10); break;
             case 11: SwitchOn(Level11); break;
             case 12: SwitchOn(Level12); break;
-            case 23: Dorse?.GameObject.SetActive(true); break;
+            case 23:
+                if (Dorse == null) break;
+                Dorse.GameObject.SetActive(true);
+                if (Truck() is { } truck) Dorse.LineUp(truck.Transform);
+                break;
         }
         foreach (var set in Obstacles) set.GameObject.SetActive(set.IsFor(level));
     }

@@ -4,10 +4,10 @@ using Mudline.Engine;
 namespace Mudline.Game.Level;
 
 /// <summary>
-/// A trailer a level hitches behind the driven truck. Switched on, it waits until the level has put the truck
-/// on its start, lines the truck up with the way the trailer stands (along the road behind the start),
-/// brings the trailer out at the truck's tow hitch and ties its drawbar there with a ball joint, so that it
-/// follows the truck round every bend.
+/// A trailer a level hitches behind the driven truck. The level lines the put-away truck up with the way the
+/// trailer stands (along the road at the start) before placing it, which keeps the truck's turn; switched on,
+/// the trailer waits until the truck stands on its start, comes out at the truck's tow hitch and ties its
+/// drawbar there with a ball joint, so that it follows the truck round every bend.
 /// </summary>
 public sealed class Trailer : Component
 {
@@ -26,16 +26,12 @@ public sealed class Trailer : Component
     protected override void Update()
     {
         if (hitch != null || Vehicle == null || Body == null || LevelController.Of(Engine) is not { } level) return;
-        if (level.Truck() is not { GameObject.ActiveInHierarchy: true } truck || level.TruckBody?.GameObject.GetComponent<Rigidbody>() is not { } truckBody)
+        if (level.Truck() is not { GameObject.ActiveInHierarchy: true } || level.TruckBody?.GameObject.GetComponent<Rigidbody>() is not { } truckBody)
             return;
-        var heading = Vehicle.Transform.Rotation;
-        truck.GameObject.SetActive(false);
-        truck.Transform.Rotation = heading;
-        truck.GameObject.SetActive(true);
-
+        var heading = truckBody.Transform.Rotation;
         var back = Vector3.Transform(-Vector3.UnitZ, heading);
         var eye = truckBody.Transform.Position + back * HitchOffset(truckBody);
-        Vehicle.Transform.Position = eye - Vector3.Transform(Drawbar, heading);
+        Vehicle.Transform.SetPositionAndRotation(eye - Vector3.Transform(Drawbar, heading), heading);
         Vehicle.SetActive(true);
         hitch = Body.GameObject.AddComponent(new ConfigurableJoint
         {
@@ -45,6 +41,12 @@ public sealed class Trailer : Component
             YMotion = JointMotion.Locked,
             ZMotion = JointMotion.Locked,
         });
+    }
+
+    /// <summary>Turns a put-away truck the way the trailer stands, so that it is placed in front of it.</summary>
+    public void LineUp(Transform truckRoot)
+    {
+        if (Vehicle != null && !truckRoot.GameObject.ActiveSelf) truckRoot.Rotation = Vehicle.Transform.Rotation;
     }
 
     /// <summary>How far behind the truck body's middle its tow hitch is.</summary>
