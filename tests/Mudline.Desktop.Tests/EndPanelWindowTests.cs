@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game;
-using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
@@ -33,7 +32,7 @@ public class EndPanelWindowTests
         level.CalistirUp();
         HeadlessHost.Run(engine, 150);
 
-        var route = LandscapeGround.Of(engine)!.Routes[0];
+        var route = level.GetComponent<LevelRoute>()!.Path;
         var finish = level.Oyun_bitis_bit!.Transform.Position;
         int end = Enumerable.Range(0, route.Length).MinBy(i => Vector3.DistanceSquared(route[i], finish));
         int start = end;

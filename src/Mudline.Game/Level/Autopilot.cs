@@ -153,8 +153,13 @@ public sealed class Autopilot : Component
         float speed = Vector3.Dot(Velocity(truck), body.Forward);
         float look = Math.Clamp(6f + MathF.Abs(speed) * 0.8f, 7f, 16f);
         var target = Ahead(cursor, look, out int targetIndex);
-        var gap = NextGap(targetIndex + 6);
-        if (gap is Vector3 g) target = g;
+        var gap = NextGap(targetIndex + 6, out int gapIndex);
+        if (gap is Vector3 g)
+        {
+            // Into the gap, and once there on through it, keeping the side the gap is on.
+            var along = Flat(Direction(gapIndex));
+            target = Flat(g - at).Length() < 7f && along.LengthSquared() > 1e-4f ? g + Vector3.Normalize(along) * 8f : g;
+        }
 
         float angle = SignedAngle(body.Forward, target - at);
         Steer(angle, 3f);
@@ -211,13 +216,15 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The way past the next obstacle that is switched on and lies ahead before <paramref name="before"/>, if any.</summary>
-    Vector3? NextGap(int before)
+    Vector3? NextGap(int before, out int index)
     {
+        index = -1;
         var route = level!.GetComponent<LevelRoute>()!;
         for (int i = 0; i < obstacleAt.Length && i < route.Obstacles.Count; i++)
         {
             int k = obstacleAt[i];
             if (k < cursor - 1 || k > before || !route.Obstacles[i].GameObject.ActiveInHierarchy) continue;
+            index = k;
             return route.Obstacles[i].PassAt;
         }
         return null;

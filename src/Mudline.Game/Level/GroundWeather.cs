@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Terrain;
 

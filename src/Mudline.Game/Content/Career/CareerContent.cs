@@ -1,6 +1,4 @@
-using System.Numerics;
 using Mudline.Engine;
-using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
 using Mudline.Game.Truck;

@@ -55,7 +55,7 @@ static class SceneLevels
             (18, [new(0.25f, Kind.Rock, -1f), new(0.55f, Kind.Rock, 1f), new(0.8f, Kind.Rock, -1f)]),
             (27, [new(0.4f, Kind.Pit, 0f), new(0.7f, Kind.Tree, 1f)]),
             (32, [new(0.35f, Kind.Rock, 1f), new(0.65f, Kind.Pit, 0f), new(0.85f, Kind.Tree, -1f)]),
-            (24, [new(0.5f, Kind.Tree, -1f)]),
+            (24, [new(0.42f, Kind.Tree, 1f)]),
         ],
         [SceneIndex.MuddyValley] =
         [
@@ -115,10 +115,10 @@ static class SceneLevels
         _ => -1,
     };
 
-    /// <summary>Two boulders either side of the road a sixth of the way along, leaving a gap every truck just gets through.</summary>
+    /// <summary>Two boulders either side of the road a tenth of the way along (clear of every level's own obstacles), leaving a gap every truck just gets through.</summary>
     static void NarrowPass(GameLoop engine, Landscape land, LevelRoute route, Transform parent, Way way)
     {
-        float d = way.Dry(land, way.Length / 6f);
+        float d = way.Dry(land, way.Length / 10f);
         var at = way.At(d);
         var heading = way.Heading(d);
         var pass = engine.CreateObject("narrow pass", parent);
