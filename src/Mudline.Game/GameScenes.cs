@@ -13,7 +13,7 @@ public static class GameScenes
     public static void Register(GameLoop engine)
     {
         var scenes = engine.Scenes;
-        scenes.Register(SceneIndex.Menu, "start", StartScene.Build);
+        scenes.Register(SceneIndex.Menu, "menu", MenuScene.Build);
         scenes.Register(SceneIndex.MainMap, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap()));
         scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         scenes.Register(SceneIndex.Canyon, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));

@@ -8,13 +8,6 @@ namespace Mudline.Game;
 public static class GameStart
 {
     /// <summary>
-    /// A level scene started straight from the command line plays in the stored playing mode; with none
-    /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)
-    /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
-    /// as the two-player quick game. Either way the scene is stored as the one the loading scene loaded, so
-    /// that a restart loads it again.
-    /// </summary>
-    /// <summary>
     /// Why the program cannot start in this scene on this profile, or null. The loading screen plays only
     /// the hand-over of a mode the menu asked for; started on anything else it would wait for ever.
     /// </summary>
@@ -45,18 +38,19 @@ public static class GameStart
         store.Set(Keys.oyun_modu, GameModes.CareerRequest);
     }
 
+    /// <summary>
+    /// A level scene started straight from the command line plays in the stored playing mode; with none
+    /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)
+    /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
+    /// as the two-player quick game. Either is stored as the scene last loaded ("Sahne"), as the loading scene
+    /// would have stored it, so that a restart plays the same scene again.
+    /// </summary>
     public static void PrepareDirectStart(SettingsStore store, int scene)
     {
-        if (scene == SceneIndex.Race)
-        {
-            Profile.InitialiseIfFresh(store, DeviceInfo.Read());
-            store.Set(Keys.oyun_modu, GameModes.Race);
-            store.Set(Keys.Sahne, scene);
-            return;
-        }
-        if (!SceneIndex.IsLevel(scene)) return;
+        if (scene != SceneIndex.Race && !SceneIndex.IsLevel(scene)) return;
         Profile.InitialiseIfFresh(store, DeviceInfo.Read());
         store.Set(Keys.Sahne, scene);
-        if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);
+        if (scene == SceneIndex.Race) store.Set(Keys.oyun_modu, GameModes.Race);
+        else if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);
     }
 }

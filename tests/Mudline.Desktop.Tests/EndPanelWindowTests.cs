@@ -27,12 +27,8 @@ public class EndPanelWindowTests
             level = LevelController.Of(engine);
         }
         HeadlessHost.Run(engine, 330);
-        level!.CalistirDown();
-        HeadlessHost.Run(engine, 10);
-        level.CalistirUp();
-        HeadlessHost.Run(engine, 150);
 
-        var route = level.GetComponent<LevelRoute>()!.Path;
+        var route = level!.GetComponent<LevelRoute>()!.Path;
         var finish = level.Oyun_bitis_bit!.Transform.Position;
         int end = Enumerable.Range(0, route.Length).MinBy(i => Vector3.DistanceSquared(route[i], finish));
         int start = end;
@@ -44,6 +40,11 @@ public class EndPanelWindowTests
         truck.Transform.SetPositionAndRotation(route[start] + new Vector3(0f, 1.4f, 0f), Rotations.Euler(0f, MathF.Atan2(toward.X, toward.Z) * Mathf.Rad2Deg, 0f));
         truck.GameObject.SetActive(true);
         HeadlessHost.Run(engine, 30);
+        // The engine is started once the truck stands where it drives from: switched on again, a truck runs afresh.
+        level.CalistirDown();
+        HeadlessHost.Run(engine, 10);
+        level.CalistirUp();
+        HeadlessHost.Run(engine, 150);
         level.GasDown();
         for (int i = 0; i < 40 * 60 && level.Ended == null; i++)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Mudline.Desktop.Tests;
@@ -33,54 +32,27 @@ sealed partial class TestDisplay : IDisposable
     public static TestDisplay Acquire()
     {
         if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
-        for (int n = 90; n < 600; n++)
+        // Xvfb picks a free display itself and writes its number to the given descriptor once it takes
+        // connections: no race with other servers started on this machine at the same moment. Without -noreset
+        // the server resets when its last client leaves and refuses the next program that connects meanwhile.
+        var p = Process.Start(new ProcessStartInfo(XvfbPath!, "-displayfd 1 -noreset -screen 0 1280x720x24 -nolisten tcp")
         {
-            if (InUse(n)) continue;
-            var p = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            var clock = Stopwatch.StartNew();
-            // Up once it answers on its socket: a killed server's socket file may still lie there.
-            while (!Answers(n) && !p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
-            if (p.HasExited) continue;
-            // The window library reads the process environment, not .NET's copy of it.
-            setenv("DISPLAY", $":{n}", 1);
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-            return new TestDisplay(p);
-        }
-        throw new InvalidOperationException("no free display number for Xvfb");
-    }
-
-    /// <summary>A display whose lock names a live process; a lock left by a killed server does not count (Xvfb replaces it).</summary>
-    static bool InUse(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        try
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int n))
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+            throw new InvalidOperationException("Xvfb did not start");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
-    /// <summary>Whether an X server takes connections on display <paramref name="n"/>'s socket.</summary>
-    static bool Answers(int n)
-    {
-        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        try
-        {
-            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
+        // The window library reads the process environment, not .NET's copy of it.
+        setenv("DISPLAY", $":{n}", 1);
+        Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+        return new TestDisplay(p);
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -65,7 +65,7 @@ sealed class SoakReport
 }
 
 /// <summary>
-/// A long headless session over every scene with a random player: from the start screen into each level
+/// A long headless session over every scene with a random player: from the menu into each level
 /// scene (the career levels of every landscape, time trial, free drive) and the race arena, driving with the
 /// keys, starting the engine, shifting, pausing for random lengths, restarting and going home to the menu.
 /// Every rigid body is checked at every frame; the live heap is taken after each whole cycle.
@@ -128,7 +128,7 @@ sealed class GameSoak
                     if (Over) break;
                     Play(visit);
                 }
-                // Taken at the start screen, once the last level has gone.
+                // Taken at the menu, once the last level has gone.
                 if (Over || !ReachMenu()) break;
                 Seconds(0.5f);
                 if (Over) break;
@@ -152,19 +152,22 @@ sealed class GameSoak
         }
         else
         {
-            var menu = engine.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<StartScreen>()).FirstOrDefault(s => s != null);
+            var menu = engine.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<MainMenu>()).FirstOrDefault(s => s != null);
             if (menu == null)
             {
-                report.Stuck.Add("the start screen has no StartScreen component");
+                report.Stuck.Add("the menu has no MainMenu component");
                 return;
             }
             if (visit.Mode == GameModes.CareerRequest) engine.Store.Set(Keys.Seviye, visit.Level);
             switch (visit.Mode)
             {
-                case GameModes.CareerRequest: menu.Career(); break;
-                case GameModes.TimeTrialRequest: menu.TimeTrial(); break;
-                default: menu.FreeDrive(); break;
+                case GameModes.CareerRequest: menu.Kariyer(); break;
+                case GameModes.TimeTrialRequest: menu.ZamanaKarsi(); break;
+                default: menu.SerbestMod(); break;
             }
+            // To the armed map or the options, then into the game.
+            menu.DevamEtt();
+            menu.DevamEtt();
         }
         if (!Until(() => engine.Scenes.ActiveIndex == visit.Scene && LevelController.Of(engine) != null, $"into scene {visit.Scene} (mode {visit.Mode}, level {visit.Level})"))
             return;

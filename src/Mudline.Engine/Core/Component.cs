@@ -28,7 +28,7 @@ public abstract partial class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
-    /// <summary>A disabled component gets no frame calls; its routines go on (they stop with the object).</summary>
+    /// <summary>A disabled component gets no frame calls; its routines go on (they end when its object is deactivated, see <see cref="Routine"/>).</summary>
     public bool Enabled
     {
         get => enabled;
@@ -58,7 +58,10 @@ public abstract partial class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Runs the routine up to its first wait at once; it then resumes between frames.</summary>
+    /// <summary>
+    /// Runs the routine up to its first wait at once; it then resumes between frames until it ends, is stopped,
+    /// or the object is deactivated or destroyed (see <see cref="Routine"/>). Null on an inactive object.
+    /// </summary>
     public Routine? StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

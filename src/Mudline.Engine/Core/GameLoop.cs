@@ -66,6 +66,9 @@ public sealed partial class GameLoop : IDisposable
     public bool QuitRequested { get; private set; }
     public bool InFrame { get; private set; }
 
+    /// <summary>Routines started and not yet ended, of every component.</summary>
+    public int PendingRoutines => Routines.Count;
+
     internal ObjectIndex Index { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -8,7 +8,8 @@ namespace Mudline.Engine;
 /// <item>Start runs once, just before the first frame step the component would see: a component enabled during
 /// Update starts next frame; one enabled during a physics step starts before this frame's Update.</item>
 /// <item>Activating or deactivating an object calls OnEnable or OnDisable on its enabled components and those of
-/// its active children at once, parents first. Deactivating stops the routines of its components.</item>
+/// its active children at once, parents first. Deactivating ends the routines of its components for good
+/// (see <see cref="Routine"/>).</item>
 /// <item>Destroy takes the object out of finding and of every frame call at once; OnDisable and OnDestroy
 /// run at the end of the current frame step, children before parents.</item>
 /// <item>An exception in a component is logged with the object's name; the frame goes on.</item>

@@ -21,7 +21,7 @@ public sealed record LaunchOptions
         Usage: Mudline [options]
           --headless          run the frames with no window (no drawing, no sound)
           --frames N          run N frames, then exit
-          --scene N           start in scene N instead of the start screen
+          --scene N           start in scene N instead of the menu
           --test-track        start in the renderer's test track (scene 100)
           --level N           start career level N (1-35) through the loading screen, on the profile as it is
           --autopilot         the game drives the level that starts (in the window, or with --headless

@@ -58,8 +58,10 @@ public sealed class InputAxis
     {
         if (Stick == StickAxis.None) return 0f;
         float best = 0f;
-        foreach (var pad in input.Gamepads)
+        var pads = input.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
         {
+            var pad = pads[i];
             if (!pad.Connected) continue;
             float v = Stick switch
             {

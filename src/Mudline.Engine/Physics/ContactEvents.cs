@@ -21,12 +21,19 @@ sealed class ContactEvents(Physics physics)
         pair.ForB.Clear();
     }
 
-    /// <summary>Reads this step's touching contacts.</summary>
+    /// <summary>
+    /// Reads this step's touching contacts: every point the step's solve worked with. Jitter2 marks a point
+    /// valid in the low four bits of the usage mask and, when it refreshes the points after the solve, copies
+    /// those bits into the high four and clears the low bit of each point the move has broken. Points break
+    /// there all the time while the bodies really touch: a rolling round shape carries its point away with
+    /// its spin, and a terrain contact made in the margin above the ground is further apart than Jitter2's
+    /// break distance. So a touch is read from both halves.
+    /// </summary>
     public void Update()
     {
         foreach (ref ContactData data in Physics.World.RawData.ActiveContacts)
         {
-            uint used = data.UsageMask & ContactData.MaskContactAll;
+            uint used = (data.UsageMask | data.UsageMask >> 4) & ContactData.MaskContactAll;
             if (used == 0) continue;
             var c1 = Physics.ColliderOf(data.Key.Key1);
             var c2 = Physics.ColliderOf(data.Key.Key2);

@@ -79,9 +79,16 @@ public sealed class Heightfield
     /// <summary>The upward unit normal of the triangle under a local position.</summary>
     public Vector3 NormalAt(float x, float z)
     {
-        Locate(x, z, out int cx, out int cz, out float fx, out float fz);
-        GetTriangle(cx, cz, fx >= fz ? 0 : 1, out var a, out var b, out var c);
+        Cell(x, z, out int cx, out int cz, out int half);
+        GetTriangle(cx, cz, half, out var a, out var b, out var c);
         return Vector3.Normalize(Vector3.Cross(b - a, c - a));
+    }
+
+    /// <summary>The cell and the triangle of it (see <see cref="GetTriangle"/>) under a local position.</summary>
+    internal void Cell(float x, float z, out int cx, out int cz, out int half)
+    {
+        Locate(x, z, out cx, out cz, out float fx, out float fz);
+        half = fx >= fz ? 0 : 1;
     }
 
     /// <summary>

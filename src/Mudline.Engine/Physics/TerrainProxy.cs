@@ -37,6 +37,8 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
     const float Margin = 0.02f;
     /// <summary>An edge contact is kept only if its normal is this close to the triangle's.</summary>
     const float EdgeNormalDot = 0.7f;
+    /// <summary>An edge contact this square to its triangle (about 2.5°, as a cosine) meets it flat.</summary>
+    const float SquareDot = 0.999f;
 
     public readonly TerrainCollider Owner;
     readonly Heightfield field;
@@ -104,17 +106,9 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
 
     void CollideTriangle(World world, RigidBodyShape shape, ref RigidBodyData body, in TerrainTriangle triangle, ulong id)
     {
-        JVector n = JVector.Normalize((triangle.B - triangle.A) % (triangle.C - triangle.A));
-        // The shape's deepest point toward the triangle's plane decides whether they can touch at all.
-        JVector down = JVector.ConjugatedTransform(-n, body.Orientation);
-        shape.SupportMap(down, out JVector local);
-        JVector deep = body.Position + JVector.Transform(local, body.Orientation);
-        float depth = JVector.Dot(triangle.A - deep, n);
-        if (depth < -Margin || depth > Depth) return;
-
-        JVector onPlane = deep + n * depth;
+        if (!Face(shape, ref body, triangle, out JVector n, out JVector deep, out JVector onPlane, out bool inside)) return;
         JVector pointA, pointB, normal;
-        if (triangle.Contains(onPlane, n))
+        if (inside)
         {
             pointA = onPlane;
             pointB = deep;
@@ -127,12 +121,50 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
             JVector zero = JVector.Zero;
             if (!NarrowPhase.MprEpa(triangle, shape, identity, body.Orientation, zero, body.Position,
                     out pointA, out pointB, out normal, out _, 0.05f)) return;
-            if (JVector.Dot(normal, n) < EdgeNormalDot) return;
+            if (JVector.Dot(normal, n) < EdgeNormalDot || InnerEdge(shape, ref body, onPlane, n, normal)) return;
         }
         JQuaternion none = JQuaternion.Identity;
         JVector at = JVector.Zero;
         manifold.BuildManifold(triangle, shape, none, body.Orientation, at, body.Position, pointA, pointB, normal);
         world.RegisterContact(id, shape.ShapeId, world.NullBody, shape.RigidBody, normal, ref manifold, ContactData.SolveMode.None);
+    }
+
+    /// <summary>
+    /// Whether a shape can touch a triangle at all, judged by its deepest point toward the triangle's plane:
+    /// the triangle's up normal, that point, where it meets the plane, and whether it meets it inside the
+    /// triangle (a face touch) or beside it (over an edge or a corner).
+    /// </summary>
+    bool Face(RigidBodyShape shape, ref RigidBodyData body, in TerrainTriangle triangle, out JVector n, out JVector deep,
+        out JVector onPlane, out bool inside)
+    {
+        n = JVector.Normalize((triangle.B - triangle.A) % (triangle.C - triangle.A));
+        JVector down = JVector.ConjugatedTransform(-n, body.Orientation);
+        shape.SupportMap(down, out JVector local);
+        deep = body.Position + JVector.Transform(local, body.Orientation);
+        float depth = JVector.Dot(triangle.A - deep, n);
+        onPlane = deep + n * depth;
+        inside = false;
+        if (depth < -Margin || depth > Depth) return false;
+        inside = triangle.Contains(onPlane, n);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether an edge contact only leans over the edge of smooth ground: the shape's deepest point stands
+    /// over the triangle beyond it, whose own face contact holds the shape there. A shape sunk a little into
+    /// the ground overlaps the triangles round the one under it, and the closest way out of each leans over its
+    /// edge; taken, those contacts are a kerb at every cell's edge that throws a body rolling or landing there
+    /// up and back. A flat face resting across the edge meets the next triangle square and keeps its support.
+    /// </summary>
+    bool InnerEdge(RigidBodyShape shape, ref RigidBodyData body, in JVector deepOnPlane, in JVector n, in JVector normal)
+    {
+        if (JVector.Dot(normal, n) > SquareDot) return false;
+        float lx = deepOnPlane.X - origin.X, lz = deepOnPlane.Z - origin.Z;
+        if (!field.Contains(lx, lz)) return false;
+        field.Cell(lx, lz, out int cx, out int cz, out int half);
+        field.GetTriangle(cx, cz, half, out var a, out var b, out var c);
+        var beyond = new TerrainTriangle(origin + a, origin + b, origin + c);
+        return Face(shape, ref body, beyond, out _, out _, out _, out bool inside) && inside;
     }
 
     /// <summary>The cells under a world-space box, clamped to the grid; false when the box misses the grid.</summary>

@@ -18,6 +18,9 @@ class TouchPair(Collider a, Collider b)
 abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback stay, Callback exit) where TPair : TouchPair
 {
     readonly Dictionary<(int, int), TPair> pairs = new();
+    /// <summary>Pairs that stopped touching, kept for when they touch again (a wheel landing after a jump).</summary>
+    readonly Dictionary<(int, int), TPair> parted = new();
+    readonly List<(int, int)> partedLeaving = new();
     readonly List<TPair> live = new();
     readonly List<TPair> ended = new();
     readonly List<TPair> buffer = new();
@@ -35,7 +38,8 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
         var key = (a.Id, b.Id);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = Create(a, b);
+            if (parted.Remove(key, out pair)) pair.Entered = pair.Gone = false;
+            else pair = Create(a, b);
             pairs.Add(key, pair);
             live.Add(pair);
         }
@@ -60,6 +64,10 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
             End(pair, i);
             if (pair.Entered) ended.Add(pair);
         }
+        foreach (var (key, pair) in parted)
+            if (pair.A == c || pair.B == c) partedLeaving.Add(key);
+        foreach (var key in partedLeaving) parted.Remove(key);
+        partedLeaving.Clear();
     }
 
     void End(TPair pair, int index)
@@ -95,6 +103,7 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
             {
                 End(pair, live.IndexOf(pair));
                 Send(pair, exit, log);
+                parted[(pair.A.Id, pair.B.Id)] = pair;
             }
         }
         buffer.Clear();

@@ -2,7 +2,20 @@ using System.Collections;
 
 namespace Mudline.Engine;
 
-/// <summary>A running timed routine of a component. It ends when its body ends, when stopped, or with its object.</summary>
+/// <summary>
+/// A running timed routine of a component. It ends when its body ends, when stopped, or with its object's
+/// activity:
+/// <list type="bullet">
+/// <item>A routine lives while its component's object is active: deactivating the object or any parent ends
+/// the routines of all its components for good; activating it again brings none of them back. Destroying
+/// the object or the component ends them too.</item>
+/// <item>Disabling the component alone (<see cref="Component.Enabled"/>) leaves its routines running.</item>
+/// <item>A routine cannot be started on an inactive object (the start is refused with a warning).</item>
+/// </list>
+/// So a component whose work waits on one of its routines (an arming delay, a shift under way) starts it in
+/// <see cref="Component.OnEnable"/> when it no longer runs, and sets there whatever the ended routine would
+/// have set. An object kept across scene loads and switched off between levels relies on exactly that.
+/// </summary>
 public sealed class Routine
 {
     internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator body, long sequence)

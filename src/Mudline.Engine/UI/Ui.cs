@@ -13,6 +13,8 @@ public sealed class Ui
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
     readonly List<UiGraphic> graphics = new();
+    // The screen rectangle (bottom-left origin) of the masks around each graphic, if any.
+    readonly List<Rect?> graphicClips = new();
     readonly List<UiSelectable> controls = new();
     readonly PointerRouter router;
     readonly UiDrawBuilder builder;
@@ -116,24 +118,29 @@ public sealed class Ui
         }
         sortDirty = true;
         graphics.Clear();
+        graphicClips.Clear();
         controls.Clear();
         foreach (var c in Canvases)
         {
             c.Fit(screenSize);
-            Collect(c.GameObject);
+            Collect(c.GameObject, null);
         }
     }
 
-    void Collect(GameObject o)
+    void Collect(GameObject o, Rect? clip)
     {
         if (!o.ActiveInHierarchy || o.DestroyPending) return;
         var components = o.Components;
+        Rect? inner = clip;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiMask { Enabled: true } mask) inner = mask.Clip(clip);
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case UiGraphic g when g.Enabled:
                     graphics.Add(g);
+                    graphicClips.Add(clip);
                     break;
                 case UiSelectable s when s.Enabled:
                     controls.Add(s);
@@ -141,7 +148,7 @@ public sealed class Ui
             }
         }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, inner);
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the bottom-left), or null.</summary>
@@ -150,7 +157,8 @@ public sealed class Ui
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (g.RaycastTarget && g.IsActiveAndEnabled && !g.GameObject.DestroyPending && g.Rect.ContainsScreenPoint(screen)) return g;
+            if (g.RaycastTarget && g.IsActiveAndEnabled && !g.GameObject.DestroyPending && g.Rect.ContainsScreenPoint(screen)
+                && (graphicClips[i] is not { } clip || clip.Contains(screen))) return g;
         }
         return null;
     }

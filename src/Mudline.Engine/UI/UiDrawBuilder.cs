@@ -8,6 +8,8 @@ internal sealed class UiDrawBuilder
     readonly Ui ui;
     Matrix3x2 current;
     Rect? clip;
+    // The clip of the masks around the element being visited (screen, top-left origin).
+    Rect? maskClip;
     float screenHeight;
 
     public UiDrawBuilder(Ui ui) => this.ui = ui;
@@ -19,14 +21,16 @@ internal sealed class UiDrawBuilder
         List.Clear();
         screenHeight = ui.ScreenSize.Y;
         foreach (var canvas in canvases)
-            if (canvas.IsActiveAndEnabled) Visit(canvas.GameObject, Matrix3x2.Identity);
+            if (canvas.IsActiveAndEnabled) Visit(canvas.GameObject, Matrix3x2.Identity, null);
+        clip = maskClip = null;
     }
 
-    void Visit(GameObject o, Matrix3x2 extra)
+    void Visit(GameObject o, Matrix3x2 extra, Rect? outerMask)
     {
         if (!o.ActiveInHierarchy || o.DestroyPending) return;
         var rect = o.GetComponent<UiRect>();
         if (rect == null) return;
+        clip = maskClip = outerMask;
 
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
@@ -42,9 +46,16 @@ internal sealed class UiDrawBuilder
         for (int i = 0; i < components.Count; i++)
             if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) g.Emit(this);
 
+        Rect? inner = outerMask;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiMask { IsActiveAndEnabled: true } mask) inner = TopDown(mask.Clip(BottomUp(outerMask)));
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, extra);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, extra, inner);
     }
+
+    // Masks work in screen pixels from the bottom-left; draw commands clip from the top-left.
+    Rect TopDown(Rect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
+    Rect? BottomUp(Rect? r) => r is { } v ? new Rect(v.X, screenHeight - v.YMax, v.Width, v.Height) : null;
 
     public FontMetrics Font => ui.Font;
 
@@ -79,15 +90,16 @@ internal sealed class UiDrawBuilder
         };
     }
 
-    /// <summary>Clips what follows to the screen rectangle of an element (null: no clipping).</summary>
+    /// <summary>Clips what follows to the screen rectangle of an element, within any mask around it (null: the masks alone).</summary>
     public void ClipTo(UiRect? rect)
     {
         if (rect == null)
         {
-            clip = null;
+            clip = maskClip;
             return;
         }
         var b = rect.ScreenBounds;
-        clip = new Rect(b.X, screenHeight - b.YMax, b.Width, b.Height);
+        var own = new Rect(b.X, screenHeight - b.YMax, b.Width, b.Height);
+        clip = maskClip is { } m ? own.Intersect(m) : own;
     }
 }

@@ -6,7 +6,7 @@ public enum UiIcon
 {
     ArrowLeft, ArrowRight, ArrowUp, ArrowDown, ChevronLeft, ChevronRight, ChevronDown,
     Play, Pause, Check, Cross, Plus, Minus, Menu,
-    Gear, Home, Sound, Mute, Lock, SteeringWheel, Camera, Fuel, Pedal,
+    Gear, Home, Sound, Mute, Music, Lock, SteeringWheel, Camera, Fuel, Pedal, Question, Truck, Clock, Flag,
 }
 
 /// <summary>Icons drawn from a few primitives in a unit square (0..1, y up).</summary>
@@ -55,6 +55,32 @@ public static class UiIcons
             {
                 UiShape.Box(V(0.2f, 0.5f), V(0.1f, 0.13f), 0.02f), UiShape.Triangle(V(0.18f, 0.5f), V(0.5f, 0.84f), V(0.5f, 0.16f), 0.01f),
                 UiShape.Segment(V(0.62f, 0.36f), V(0.88f, 0.64f), 0.05f), UiShape.Segment(V(0.62f, 0.64f), V(0.88f, 0.36f), 0.05f),
+            },
+            [UiIcon.Music] = new[]
+            {
+                UiShape.Ellipse(V(0.3f, 0.24f), V(0.12f, 0.09f)), UiShape.Ellipse(V(0.7f, 0.32f), V(0.12f, 0.09f)),
+                UiShape.Segment(V(0.4f, 0.26f), V(0.4f, 0.78f), 0.035f), UiShape.Segment(V(0.8f, 0.34f), V(0.8f, 0.86f), 0.035f),
+                UiShape.Segment(V(0.4f, 0.76f), V(0.8f, 0.84f), 0.06f),
+            },
+            [UiIcon.Question] = new[]
+            {
+                UiShape.Arc(V(0.5f, 0.64f), 0.17f, 0.065f, -1.2f, MathF.PI), UiShape.Segment(V(0.56f, 0.49f), V(0.5f, 0.4f), 0.065f),
+                UiShape.Circle(V(0.5f, 0.17f), 0.075f),
+            },
+            [UiIcon.Truck] = new[]
+            {
+                UiShape.Box(V(0.38f, 0.5f), V(0.26f, 0.15f), 0.03f), UiShape.Box(V(0.76f, 0.45f), V(0.14f, 0.1f), 0.03f),
+                UiShape.Box(V(0.72f, 0.6f), V(0.08f, 0.06f), 0.02f), UiShape.Circle(V(0.28f, 0.28f), 0.1f), UiShape.Circle(V(0.74f, 0.28f), 0.1f),
+            },
+            [UiIcon.Clock] = new[]
+            {
+                UiShape.Ring(V(0.5f, 0.48f), 0.34f, 0.06f), UiShape.Segment(V(0.5f, 0.48f), V(0.5f, 0.7f), 0.05f),
+                UiShape.Segment(V(0.5f, 0.48f), V(0.66f, 0.4f), 0.05f), UiShape.Box(V(0.5f, 0.9f), V(0.1f, 0.04f), 0.02f),
+            },
+            [UiIcon.Flag] = new[]
+            {
+                UiShape.Segment(V(0.26f, 0.1f), V(0.26f, 0.9f), 0.045f),
+                UiShape.Triangle(V(0.3f, 0.88f), V(0.84f, 0.7f), V(0.3f, 0.52f), 0.02f),
             },
             [UiIcon.Lock] = new[]
             {

@@ -67,6 +67,7 @@ public abstract class OrbitCamera : CameraBase
     protected bool isSwitchingTarget;
     public float zaman;
     Routine? switching;
+    Routine? restore;
 
     /// <summary>Held this long, the press control swings the camera behind the target.</summary>
     protected abstract float SwingAfter { get; }
@@ -141,10 +142,13 @@ public abstract class OrbitCamera : CameraBase
                     haveHit = true;
                     LastDistance = wantedDistance;
                 }
+                // Scenery again: the restore waits for the next free frame.
+                StopRoutine(restore);
+                restore = null;
                 wantedDistance = Mathf.Clamp(hit.Distance, DistanceClamp.X, DistanceClamp.Y);
                 if (TeleporOnHit) Distance = wantedDistance;
             }
-            else StartRoutine(DetectHit());
+            else if (haveHit && restore is not { IsRunning: true }) restore = StartRoutine(DetectHit());
             wantedDistance = MathF.Max(wantedDistance, MinDistance);
             if (!(haveHit && TeleporOnHit)) Distance = SmoothStep(Distance, wantedDistance, dt * ZoomSpeed);
         }
@@ -159,6 +163,11 @@ public abstract class OrbitCamera : CameraBase
         Apply(dt, others);
     }
 
+    /// <summary>
+    /// Puts the distance from before a hit back 0.4 s after the view came free. One restore is pending at a
+    /// time, counted from the first free frame: one started per free frame would leave an early one behind
+    /// that restores too soon after a second short hit, and with time stopped they would pile up unrun.
+    /// </summary>
     IEnumerator DetectHit()
     {
         yield return Wait.Seconds(0.4f);

@@ -1,61 +1,133 @@
 using Mudline.Engine;
 using Mudline.Game.Cameras;
-using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
 
 /// <summary>
-/// Keys and gamepads drive through the same handlers as the on-screen buttons: W or Up and the right
-/// trigger for gas, the left trigger for the brake pedal, A/D, Left/Right or the stick to steer, E or A to
-/// start the engine, R and F or the shoulders to shift, V or Y to step through the camera modes, Esc or
-/// Start to pause. S and Down brake the way the truck's own brake key does (without revving or burning
-/// fuel). While an end, lose, fuel-out or ad break panel is up, the driving keys and Esc do nothing.
+/// Keys and gamepads press the level's on-screen controls: W or Up and the right trigger the gas pedal,
+/// S or Down and the left trigger the brake pedal, A/D, Left/Right or the stick the steering buttons, E or
+/// A the engine button, R and F or the shoulders the gear buttons, Esc or Start the pause button (and, when
+/// paused, the continue button); V or Y steps through the options panel's camera modes.
+/// <para>
+/// A key acts only where its control does: while that control is shown and interactable, and never while a
+/// panel that ends or interrupts the run is up (<see cref="LevelController.DrivingLocked"/>) or the level is
+/// paused. A pedal key held before its pedal shows presses it as it shows; a pedal held when its control
+/// goes away is let go, so nothing drives on behind a lose panel or into the next run.
+/// </para>
 /// </summary>
 public sealed class DesktopControls : Component
 {
     const float TriggerDown = 0.35f;
     const float StickDown = 0.35f;
 
-    bool gas, brake, left, right;
+    enum Binding { Gas, Brake, Left, Right, Ignition, GearUp, GearDown, Camera, Pause, Count }
+
+    /// <summary>Each tapped binding's keys were down last frame.</summary>
+    readonly bool[] wasDown = new bool[(int)Binding.Count];
+    /// <summary>Each held binding holds its control pressed.</summary>
+    readonly bool[] pressing = new bool[(int)Binding.Count];
+    LevelController? level;
+    LevelOrbitCamera? orbit;
 
     /// <summary>The level's options panel, whose camera modes V steps through.</summary>
     public OptionsPanel? Options;
 
+    protected override void Start()
+    {
+        level = GetComponent<LevelController>();
+        orbit = GetComponent<LevelOrbitCamera>();
+    }
+
     protected override void Update()
     {
-        var level = GetComponent<LevelController>();
         if (level == null) return;
         var input = Engine.Input;
         var pad = input.Gamepads.Count > 0 && input.Gamepads[0].Connected ? input.Gamepads[0] : null;
+        bool locked = level.DrivingLocked;
+        bool paused = level.panel_pause is { ActiveInHierarchy: true };
+        bool driving = !locked && !paused;
+        float stick = pad?.LeftStick.X ?? 0f;
 
-        var orbit = GetComponent<LevelOrbitCamera>();
-        // Once the run has ended (or while a panel stops it) the keys let go and press nothing.
-        bool free = !level.DrivingLocked;
-        Hold(ref gas, free && (input.GetKey(Key.W) || input.GetKey(Key.Up) || pad?.RightTrigger > TriggerDown),
-            () => { level.GasDown(); orbit?.Bas(); }, () => { level.GasUp(); orbit?.Cek(); });
-        Hold(ref brake, free && pad?.LeftTrigger > TriggerDown, level.FrenDown, level.FrenUp);
-        bool buttons = Engine.Store.Get(Keys.kontrol) == 0;
-        Hold(ref left, free && buttons && (input.GetKey(Key.Left) || pad?.LeftStick.X < -StickDown), level.SolDown, level.SolUp);
-        Hold(ref right, free && buttons && (input.GetKey(Key.Right) || pad?.LeftStick.X > StickDown), level.SagDown, level.SagUp);
+        Hold(Binding.Gas, input.GetKey(Key.W) || input.GetKey(Key.Up) || pad?.RightTrigger > TriggerDown, driving && Usable(level.gas));
+        Hold(Binding.Brake, input.GetKey(Key.S) || input.GetKey(Key.Down) || pad?.LeftTrigger > TriggerDown, driving && Usable(level.fren));
+        Hold(Binding.Left, input.GetKey(Key.A) || input.GetKey(Key.Left) || stick < -StickDown, driving && Usable(level.sol));
+        Hold(Binding.Right, input.GetKey(Key.D) || input.GetKey(Key.Right) || stick > StickDown, driving && Usable(level.sag));
+        Hold(Binding.Ignition, input.GetKey(Key.E) || Button(pad, GamepadButton.South), driving && Usable(level.calistir));
+        Tap(Binding.GearUp, input.GetKey(Key.R) || Button(pad, GamepadButton.RightShoulder), driving && Usable(level.vitesIleri));
+        Tap(Binding.GearDown, input.GetKey(Key.F) || Button(pad, GamepadButton.LeftShoulder), driving && Usable(level.vitesGeri));
+        Tap(Binding.Camera, input.GetKey(Key.V) || Button(pad, GamepadButton.North), driving);
+        Tap(Binding.Pause, input.GetKey(Key.Escape) || Button(pad, GamepadButton.Start), !locked && (paused || Usable(level.pauseButton)));
+    }
 
-        if (free && (input.GetKeyDown(Key.E) || pad?.GetButtonDown(GamepadButton.South) == true) && level.calistir is { ActiveInHierarchy: true })
-            level.CalistirDown();
-        if (input.GetKeyUp(Key.E) || pad?.GetButtonUp(GamepadButton.South) == true) level.CalistirUp();
-        if (free && (input.GetKeyDown(Key.R) || pad?.GetButtonDown(GamepadButton.RightShoulder) == true)) level.VitesYukselt();
-        if (free && (input.GetKeyDown(Key.F) || pad?.GetButtonDown(GamepadButton.LeftShoulder) == true)) level.VitesDusur();
-        if (input.GetKeyDown(Key.V) || pad?.GetButtonDown(GamepadButton.North) == true) Options?.KameraSag();
-        if (free && (input.GetKeyDown(Key.Escape) || pad?.GetButtonDown(GamepadButton.Start) == true))
+    static bool Button(Gamepad? pad, GamepadButton button) => pad != null && pad.GetButton(button);
+
+    /// <summary>Shown and taking presses.</summary>
+    static bool Usable(GameObject? control) =>
+        control is { ActiveInHierarchy: true } && (control.GetComponent<UiSelectable>() is not { } selectable || selectable.Interactable);
+
+    /// <summary>A control held while its keys are down and it takes presses; let go as they rise or it goes away.</summary>
+    void Hold(Binding binding, bool down, bool usable)
+    {
+        int i = (int)binding;
+        if (pressing[i])
         {
-            if (level.panel_pause is { ActiveSelf: true }) level.devam();
-            else level.pause();
+            if (down && usable) return;
+            pressing[i] = false;
+            // The engine button hides itself when pressed; its release, like a finger's, then reaches nothing.
+            if (binding != Binding.Ignition || usable) Release(binding);
+        }
+        else if (down && usable)
+        {
+            pressing[i] = true;
+            Press(binding);
         }
     }
 
-    static void Hold(ref bool held, bool now, Action down, Action up)
+    /// <summary>A control tapped as its keys go down on it.</summary>
+    void Tap(Binding binding, bool down, bool usable)
     {
-        if (now == held) return;
-        held = now;
-        if (now) down();
-        else up();
+        int i = (int)binding;
+        bool fresh = down && !wasDown[i];
+        wasDown[i] = down;
+        if (fresh && usable) Press(binding);
+    }
+
+    void Press(Binding binding)
+    {
+        var l = level!;
+        switch (binding)
+        {
+            case Binding.Gas:
+                l.GasDown();
+                orbit?.Bas();
+                break;
+            case Binding.Brake: l.FrenDown(); break;
+            case Binding.Left: l.SolDown(); break;
+            case Binding.Right: l.SagDown(); break;
+            case Binding.Ignition: l.CalistirDown(); break;
+            case Binding.GearUp: l.VitesYukselt(); break;
+            case Binding.GearDown: l.VitesDusur(); break;
+            case Binding.Camera: Options?.KameraSag(); break;
+            case Binding.Pause:
+                if (l.panel_pause is { ActiveInHierarchy: true }) l.devam();
+                else l.pause();
+                break;
+        }
+    }
+
+    void Release(Binding binding)
+    {
+        var l = level!;
+        switch (binding)
+        {
+            case Binding.Gas:
+                l.GasUp();
+                orbit?.Cek();
+                break;
+            case Binding.Brake: l.FrenUp(); break;
+            case Binding.Left: l.SolUp(); break;
+            case Binding.Right: l.SagUp(); break;
+            case Binding.Ignition: l.CalistirUp(); break;
+        }
     }
 }

@@ -73,9 +73,10 @@ public sealed partial class LevelController
         SetText(panel_salise, hundredths);
     }
 
-    /// <summary>Minutes, seconds and hundredths of a clock value, each at least two digits.</summary>
+    /// <summary>Minutes, seconds and hundredths of a clock value, each at least two digits; a clock run out shows 00:00.00.</summary>
     public static (string Minutes, string Seconds, string Hundredths) ClockFields(float t)
     {
+        t = MathF.Max(t, 0f);
         int minutes = (int)(t / 60f);
         int seconds = (int)(t % 60f);
         int hundredths = (int)((t - (int)t) * 100f);

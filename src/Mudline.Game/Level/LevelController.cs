@@ -55,6 +55,8 @@ public sealed partial class LevelController : Component
 
     // Panels
     public GameObject? panel_pause, bg_panel_pause;
+    /// <summary>The on-screen button that pauses the level (<see cref="pause"/>).</summary>
+    public GameObject? pauseButton;
     public Transform? panel_ayar, inside, outside;
     public bool ayar_deg;
     public GameObject? Hile;
@@ -210,8 +212,8 @@ public sealed partial class LevelController : Component
         var root = truck.Transform;
         truck.GetComponent<TruckRestPose>()?.Restore();
         root.Position = marker.Position;
-        GroundSnap(truck, marker.Position);
         if (!ek_dorse) root.Rotation = marker.Rotation;
+        GroundSnap(truck, marker.Position);
         root.GameObject.SetActive(true);
 
         if (!ek_dorse)
@@ -225,20 +227,29 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>
-    /// Puts the truck on the highest ground found straight under its wheels. When no ray finds ground
-    /// the truck stays at the marker's height rather than being sent to the sentinel depth.
+    /// Puts the truck on the highest ground found straight under its wheels, as they stand on the marker. The
+    /// markers lie on the ground, so each wheel's ray starts well above it; it sees past the trucks' own
+    /// colliders. When no ray finds ground the truck stays at the marker's height rather than being sent to
+    /// the sentinel depth.
     /// </summary>
     void GroundSnap(TruckController truck, Vector3 marker)
     {
         float best = -1e10f;
         foreach (var w in truck.Wheels)
-            if (Engine.Physics.Raycast(w.Transform.Position, -Vector3.UnitY, out var hit) && hit.Point.Y > best)
+        {
+            var p = w.Transform.Position;
+            var from = new Vector3(p.X, MathF.Max(p.Y, marker.Y) + SnapRayHeight, p.Z);
+            if (Engine.Physics.Raycast(from, -Vector3.UnitY, out var hit, float.PositiveInfinity, Layers.AllButTrucks) && hit.Point.Y > best)
                 best = hit.Point.Y;
+        }
         if (best <= -1e10f) return;
         var root = truck.Transform;
         float wheel0 = truck.Wheels.Length > 0 ? truck.Wheels[0].Transform.Position.Y : root.Position.Y;
         root.Position = new Vector3(marker.X, best + (root.Position.Y - wheel0) + 1.2f, marker.Z);
     }
+
+    /// <summary>How far above the marker (or a wheel above it) the ground-snap rays start.</summary>
+    const float SnapRayHeight = 5f;
 
     /// <summary>The upgrade slot that a truck index takes its stored garage upgrades from; -1 for none.</summary>
     public static int UpgradeSlot(int truckIndex) => truckIndex switch
@@ -257,12 +268,21 @@ public sealed partial class LevelController : Component
     {
         int slot = UpgradeSlot(arac);
         if (slot < 0) return;
-        var u = SlotUpgrades.Read(Store, slot);
-        truck.Power += u.Power;
-        truck.DireksiyonSertligi += u.Suspension;
-        truck.FrenSertligi += u.Brakes;
-        // Grip upgrades reach the tyre-friction level, which reads them as 0 (see SlotUpgrades).
+        var upgrades = SlotUpgrades.Read(Store, slot);
+        truck.Upgrade(upgrades);
+        // Grip upgrades reach the ground's friction level, which reads them as 0 (see SlotUpgrades).
+        if (GetComponent<TyreGrip>() is { } grip) grip.seviye += upgrades.Grip;
     }
+
+    /// <summary>
+    /// A panel that ends or interrupts the run is up: the end panel <see cref="Panel_son"/>, the lose panels
+    /// <see cref="KaybetPanel"/> and <see cref="kaybet_panel"/>, the fuel-out offer <see cref="benzin_doldur_panel"/>
+    /// or the ad break <see cref="ReklamPanel"/>. While it is, nothing but that panel's own buttons acts:
+    /// no key or pad drives the truck, pauses or resumes the level.
+    /// </summary>
+    public bool DrivingLocked => Shown(Panel_son) || Shown(KaybetPanel) || Shown(kaybet_panel) || Shown(benzin_doldur_panel) || Shown(ReklamPanel);
+
+    static bool Shown(GameObject? panel) => panel is { ActiveInHierarchy: true };
 
     /// <summary>The driven truck: the grandparent of its anchor, or the anchor itself in the quick game.</summary>
     public TruckController? Truck()

@@ -25,11 +25,12 @@ public static class Profile
 
     /// <summary>
     /// Once per profile whose tutorial has been started: mark the tutorial done and choose the first truck.
+    /// A profile that has never run the tutorial is left alone, so that the menu still starts it.
     /// Returns whether it ran.
     /// </summary>
     public static bool FixStartedTutorialOnce(SettingsStore store)
     {
-        if (store.Get(Keys.teksef) != 0) return false;
+        if (store.Get(Keys.teksef) != 0 || TutorialNeverStarted(store)) return false;
         store.Set(Keys.tutorial, 7);
         store.Set(Keys.arac_no, TruckIndexes.Starter);
         store.Set(Keys.teksef, 1);
@@ -79,8 +80,10 @@ public static class Profile
         change.Commit();
     }
 
-    /// <summary>The career map opens on the first level not yet completed.</summary>
-    public static void ChooseNextLevel(SettingsStore store) => store.Set(Keys.Seviye, store.Get(Keys.@lock) + 1);
+    /// <summary>The career map opens on the first level not yet completed; on the last level once the career is done.</summary>
+    public static void ChooseNextLevel(SettingsStore store) => store.Set(Keys.Seviye, Math.Min(store.Get(Keys.@lock) + 1, CareerLevels));
+
+    const int CareerLevels = 35;
 
     /// <summary>The reset button was pressed: the garage stops swapping truck materials until the store is cleared.</summary>
     public static void MarkResetPressed(SettingsStore store) => store.Set(Keys.hatakaldir, 1);

@@ -10,12 +10,22 @@ public sealed class ChassisHitSound : Component
 
     public AudioClip[] clip = [];
     bool basla;
+    Routine? arming;
+
+    /// <summary>The run's first seconds are over: hits are heard.</summary>
+    public bool Armed => basla;
     AudioSource? audio;
 
-    protected override void Start()
+    /// <summary>Silent for the first seconds of every run: putting the truck away ends the arming, each new run starts it anew.</summary>
+    protected override void OnEnable()
     {
         audio = GetComponent<AudioSource>();
-        StartRoutine(bekle());
+        if (!basla && arming is not { IsRunning: true }) arming = StartRoutine(bekle());
+    }
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) basla = false;
     }
 
     IEnumerator bekle()

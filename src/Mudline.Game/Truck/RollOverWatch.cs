@@ -8,7 +8,7 @@ namespace Mudline.Game.Truck;
 /// <summary>
 /// Roll-over watch on the truck root, whose wheels are among its children: when at least half of the
 /// wheels have been off the ground for more than 4 s (on the roof, on the side, hung up on a ridge) the run
-/// is lost. Quiet for the first 7 s, while the truck is placed and settles.
+/// is lost. Quiet for the first 7 s of every run, while the truck is placed and settles.
 /// </summary>
 public sealed class RollOverWatch : Component
 {
@@ -22,12 +22,18 @@ public sealed class RollOverWatch : Component
     /// <summary>How long at least half of the wheels have been off the ground.</summary>
     public float time;
     bool bas;
+    Routine? arming;
 
-    protected override void Start()
+    /// <summary>The watch is awake: the run's first seconds are over.</summary>
+    public bool Armed => bas;
+
+    /// <summary>
+    /// Armed 7 s after the truck is switched on for a run. Putting the truck away ends the arming routine, so
+    /// each new run arms it anew; switching the watch itself off and on leaves it as armed as it was.
+    /// </summary>
+    protected override void OnEnable()
     {
-        time = 0f;
-        once = true;
-        StartRoutine(bekkk());
+        if (!bas && arming is not { IsRunning: true }) arming = StartRoutine(bekkk());
     }
 
     IEnumerator bekkk()
@@ -65,5 +71,6 @@ public sealed class RollOverWatch : Component
     {
         time = 0f;
         once = true;
+        if (!GameObject.ActiveInHierarchy) bas = false;
     }
 }

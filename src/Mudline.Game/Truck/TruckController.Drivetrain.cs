@@ -198,12 +198,15 @@ public sealed partial class TruckController
         once = true;
     }
 
-    /// <summary>Positive when wheel j rolls forward, the way positive drive torque turns it.</summary>
+    /// <summary>
+    /// Positive when wheel j rolls forward, the way positive drive torque turns it: its spin about its own
+    /// axle, whatever the heading (the product of the two x components alone says nothing facing along x).
+    /// </summary>
     float RollSign(int j)
     {
         if (j >= Wheels.Length) return 0f;
         var w = Wheels[j];
-        return AngularVelocity(w).X * w.Transform.Right.X;
+        return Vector3.Dot(AngularVelocity(w), w.Transform.Right);
     }
 
     /// <summary>The engine speed that wheel j's spin means in the current gear (infinite in neutral).</summary>

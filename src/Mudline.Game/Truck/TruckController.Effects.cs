@@ -16,6 +16,7 @@ public sealed partial class TruckController
     bool tmmm = true;
     /// <summary>The low-fuel warning sound has not played yet.</summary>
     public bool ses = true;
+    bool warning;
 
     AudioSource? idleSource, startSource, lowSource, normalSource, highSource, stopSource, gearSource;
     AudioSource?[] engineLoops = Array.Empty<AudioSource?>();
@@ -59,7 +60,8 @@ public sealed partial class TruckController
         startSource.Play();
         startSource.Enabled = true;
         startSource.Volume = 1f;
-        startSource.Pitch = W / 15200f + 1f;
+        // In neutral the engine speed is infinite or undefined: the pitch stays as it was.
+        if (float.IsFinite(W)) startSource.Pitch = W / 15200f + 1f;
     }
 
     void PlayStopSound()
@@ -144,12 +146,16 @@ public sealed partial class TruckController
     void FuelWarning()
     {
         var child = WarningChild;
+        if (!warning)
+        {
+            warning = true;
+            Log.Info("benzin sesi");
+        }
         if (ses)
         {
             child?.GetComponent<AudioSource>()?.Play();
             ses = false;
         }
-        Log.Info("benzin sesi");
         float a = degeralpha;
         float dt = FrameTime;
         if (a < 0.05f) tmmm = true;
@@ -163,12 +169,31 @@ public sealed partial class TruckController
         if (child?.GetComponent<UiImage>() is { } image) image.Color = new Color(1f, 1f, 1f, degeralpha);
     }
 
-    void SilenceFuelWarning() => WarningChild?.GetComponent<AudioSource>()?.Stop();
+    void SilenceFuelWarning()
+    {
+        warning = false;
+        WarningChild?.GetComponent<AudioSource>()?.Stop();
+    }
 
+    /// <summary>A new run's warning lamp is dark and its sound plays again the first time the tank runs low.</summary>
+    void ResetFuelWarning()
+    {
+        SilenceFuelWarning();
+        ses = true;
+        tmmm = true;
+        degeralpha = 0f;
+        if (WarningChild?.GetComponent<UiImage>() is { } image) image.Color = new Color(1f, 1f, 1f, 0f);
+    }
+
+    /// <summary>
+    /// The smoke of a starting engine; its end (2 s on) closes the ignition phase. One end is pending at a
+    /// time: the puff is asked for in every frame of the phase, and with time stopped (an empty tank, a
+    /// pause) a copy a frame would pile up without ever running.
+    /// </summary>
     void IgnitionPuff()
     {
         if (Gass != null) Toward(Gass, GassRange, 5f, speedFactor: 2.5f);
-        StartRoutine(Duman_bitirme());
+        if (ignitionSmoke is not { IsRunning: true }) ignitionSmoke = StartRoutine(Duman_bitirme());
     }
 
     IEnumerator<object?> Duman_bitirme()

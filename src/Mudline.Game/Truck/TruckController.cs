@@ -82,8 +82,10 @@ public sealed partial class TruckController : Component
     public float benzin_hizi = 0.5f;
     float RightWheel, LeftWheel;
 
-    Scene? preparedFor;
-    bool started;
+    bool started, putAway;
+    int startGear;
+    (float Power, float Steering, float Brakes)? design;
+    Routine? ignitionSmoke;
 
     /// <summary>The body's rigid body.</summary>
     Rigidbody? Body => MainMesh?.GetComponent<Rigidbody>();
@@ -91,19 +93,29 @@ public sealed partial class TruckController : Component
     float FrameTime => Time.DeltaTime;
     SettingsStore Store => Engine.Store;
 
+    protected override void Awake() => startGear = currentGear;
+
     protected override void Start()
     {
         started = true;
-        preparedFor = Engine.Scenes.Active;
         LevelStart();
     }
 
-    /// <summary>The carrier keeps the truck across scene loads: each newly loaded level starts it anew.</summary>
+    /// <summary>
+    /// The carrier keeps the truck from one level to the next and puts it away in between (deactivates it),
+    /// which ends its routines: a shift under way, the body's settling. Every time it is switched on again
+    /// for a level, its run starts afresh.
+    /// </summary>
     protected override void OnEnable()
     {
-        if (!started || preparedFor == Engine.Scenes.Active) return;
-        preparedFor = Engine.Scenes.Active;
+        if (!started || !putAway) return;
+        putAway = false;
         LevelStart();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) putAway = true;
     }
 
     void LevelStart()
@@ -123,6 +135,48 @@ public sealed partial class TruckController : Component
         PrepareSoundCarriers();
         foreach (var w in Wheels)
             if (w.GetComponent<Rigidbody>() is { } rb) rb.MaxAngularVelocity = MaxAngularVel;
+        FreshRun();
+    }
+
+    /// <summary>
+    /// Everything a run leaves behind, back as at construction: no input held or asked for, the engine off
+    /// and silent, the lamps out, the gearbox in its starting gear with no shift under way, the wheels
+    /// straight. Without it a truck restarted during a shift stays in neutral with shifting forbidden, and
+    /// one restarted with the throttle held drives off by itself.
+    /// </summary>
+    void FreshRun()
+    {
+        gas = fren = sag = sol = cal = vitesArtir = vitesDusur = false;
+        calistir = Basla = false;
+        temp = true;
+        ignitionSmoke = null;
+        SilenceEngineLoops();
+        SwitchAll(isiklar, false);
+        SwitchAll(reversee, false);
+        SetBrakeLamps(0.3f);
+        RPM = 1000f;
+        WheelRPM = 0f;
+        currentGear = startGear;
+        afterGear = 0f;
+        once = true;
+        BackGear = Reverse = false;
+        differentialRatioRight = differentialRatioLeft = differentialDifference = 0f;
+        ResetFuelWarning();
+        for (int i = 0; i < WheelsSteering.Length; i++)
+            if (SteeringJoint(i) is { } joint) joint.TargetRotation = Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Sets power, steering and brakes to the truck's own values raised by these garage upgrades. Every level
+    /// setup calls it, and each starts again from the truck as built, so upgrades never pile up over restarts.
+    /// </summary>
+    public void Upgrade(SlotUpgrades upgrades)
+    {
+        design ??= (Power, DireksiyonSertligi, FrenSertligi);
+        var (power, steering, brakes) = design.Value;
+        Power = power + upgrades.Power;
+        DireksiyonSertligi = steering + upgrades.Suspension;
+        FrenSertligi = brakes + upgrades.Brakes;
     }
 
     protected override void FixedUpdate()
@@ -194,7 +248,7 @@ public sealed partial class TruckController : Component
         else AutomaticGearbox();
         if (gas) Throttle();
         else Coast();
-        if (fren || BrakeKey) Brake();
+        if (fren) Brake();
         if (!fren)
         {
             SwitchAll(reversee, false);
@@ -202,9 +256,6 @@ public sealed partial class TruckController : Component
             LockWheels(0f, 0f, 0f);
         }
     }
-
-    /// <summary>The brake key: it brakes without revving the engine or burning fuel.</summary>
-    bool BrakeKey => Engine.Input.GetKey(Key.S) || Engine.Input.GetKey(Key.Down);
 
     void FuelWatch()
     {
@@ -277,5 +328,6 @@ public sealed partial class TruckController : Component
     internal int ControlType => kontroltip;
     internal float DifferentialRatioRight => differentialRatioRight;
     internal float DifferentialRatioLeft => differentialRatioLeft;
-    internal bool ShiftAllowed => once;
+    /// <summary>No shift is under way: the gearbox may start the next one.</summary>
+    public bool ShiftAllowed => once;
 }

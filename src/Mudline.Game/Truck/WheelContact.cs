@@ -44,21 +44,18 @@ public sealed class WheelContact : Component
     readonly Color renk_normal = Color.FromBytes(159, 154, 137, 255);
     float donus;
     int touching;
-    bool called;
-    float radius;
-    const float ProbeMargin = 0.12f;
-    /// <summary>Everything but the trucks' own colliders.</summary>
 
     AudioSource? audio;
     Rigidbody? body;
     TrailRenderer? track;
+    /// <summary>Tracks left to fade behind a jump.</summary>
+    readonly List<TrailRenderer> retiredTracks = new();
     ParticleSystem? dust, debris;
 
     protected override void Start()
     {
         audio = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
-        radius = GetComponent<CylinderCollider>()?.Radius ?? 0f;
         track = izler?.GetComponent<TrailRenderer>();
         dust = tozlar?.GetComponent<ParticleSystem>();
         debris = parcalar?.GetComponent<ParticleSystem>();
@@ -85,24 +82,8 @@ public sealed class WheelContact : Component
         if (touching == 0) Leave();
     }
 
-    /// <summary>
-    /// The physics does not always report a rolling tyre's contact (it can fall silent while the tyre rolls on),
-    /// so a step without a contact call asks the ground straight under the wheel instead.
-    /// </summary>
-    protected override void FixedUpdate()
-    {
-        if (!called && radius > 0f)
-        {
-            if (Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, radius + ProbeMargin, Layers.AllButTrucks))
-                TouchAt(hit.Point);
-            else if (Ground) Leave();
-        }
-        called = false;
-    }
-
     void Touch(Collision collision)
     {
-        called = true;
         TouchAt(collision.ContactCount > 0 ? collision.GetContact(0).Point : ContactPoint);
     }
 
@@ -117,8 +98,26 @@ public sealed class WheelContact : Component
     protected override void OnDisable()
     {
         touching = 0;
-        called = false;
         Ground = false;
+    }
+
+    /// <summary>
+    /// Each level switches the truck on where it starts: the last run's tracks and dust stay behind, or the
+    /// track would draw a long streak from where the truck was left to where it stands now.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (track != null)
+        {
+            track.Width = 0f;
+            track.Clear();
+            track.Transform.Position = Transform.Position;
+        }
+        foreach (var old in retiredTracks) old.GameObject.Destroy();
+        retiredTracks.Clear();
+        dust?.Clear();
+        debris?.Clear();
+        Quiet();
     }
 
     void TouchAt(Vector3 point)
@@ -222,6 +221,8 @@ public sealed class WheelContact : Component
         });
         old.Emitting = false;
         old.GameObject.Destroy(old.Lifetime);
+        retiredTracks.RemoveAll(t => t.GameObject.IsDestroyed);
+        retiredTracks.Add(old);
         izler = fresh;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class ProgramTests : IDisposable
             var r = ProgramRun.Run(args, NoDisplay);
             AssertOneClearLine(r, 2, says);
         }
-        // The loading screen refused on a fresh profile, the same profile plays on from the start screen.
+        // The loading screen refused on a fresh profile, the same profile plays on from the menu.
         Assert.Equal(0, ProgramRun.Run(["--profile", Profile, "--headless", "--frames", "5"]).ExitCode);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class ProgramTests : IDisposable
         // A killed copy leaves no lock behind; its log is kept as the previous one.
         var third = ProgramRun.Run(["--profile", Profile, "--headless", "--frames", "5"], null);
         Assert.True(third.ExitCode == 0, third.ToString());
-        Assert.Contains("scene 0 'start' loaded", File.ReadAllText(log + ".1"), StringComparison.Ordinal);
+        Assert.Contains("scene 0 'menu' loaded", File.ReadAllText(log + ".1"), StringComparison.Ordinal);
         Assert.Contains("headless run ended after 5 frames", File.ReadAllText(log), StringComparison.Ordinal);
     }
 

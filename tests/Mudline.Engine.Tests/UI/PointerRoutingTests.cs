@@ -58,6 +58,19 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "front", "low" }, s.Clicks);
     }
 
+    [Fact]
+    public void A_press_from_a_key_clicks_like_the_pointer_only_while_the_button_is_there_and_interactable()
+    {
+        using var s = new Overlap();
+        s.Low.Press();
+        s.Low.Interactable = false;
+        s.Low.Press();
+        s.Low.Interactable = true;
+        s.Low.GameObject.SetActive(false);
+        s.Low.Press();
+        Assert.Equal(new[] { "low" }, s.Clicks);
+    }
+
     [Theory]
     [InlineData(true, "")]       // a panel with a raycast target blocks the button under it
     [InlineData(false, "low")]   // one without lets the pointer through

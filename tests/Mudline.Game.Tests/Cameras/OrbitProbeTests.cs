@@ -58,6 +58,28 @@ public class OrbitProbeTests
     }
 
     [Fact]
+    public void After_a_second_short_hit_the_distance_comes_back_0_4_s_after_the_view_came_free_again()
+    {
+        var (scene, orbit, wall) = Blocking(teleport: true);
+        using var _scene = scene;
+        scene.Seconds(1f);
+        wall.SetActive(false);
+        scene.Seconds(0.25f);
+        Assert.True(orbit.HaveHit); // not restored yet
+        wall.SetActive(true);
+        scene.Seconds(0.1f);
+        wall.SetActive(false);
+        scene.Frames(1); // the first free frame after the second hit
+        float freedAt = (float)scene.Engine.Time.TimeSinceStart;
+        float restoredAt = float.NaN;
+        scene.Seconds(1f, () =>
+        {
+            if (float.IsNaN(restoredAt) && orbit.DesiredDistance > Blocked + 0.5f) restoredAt = (float)scene.Engine.Time.TimeSinceStart;
+        });
+        Assert.InRange(restoredAt - freedAt, 0.4f - CameraScene.Frame * 1.5f, 0.4f + CameraScene.Frame * 1.5f);
+    }
+
+    [Fact]
     public void A_probe_hit_never_brings_the_desired_distance_under_a_metre()
     {
         using var scene = new CameraScene();

@@ -119,8 +119,9 @@ public class OrbitSwingTests
     public void Letting_go_of_the_rotate_button_spins_the_camera_at_20_deg_per_s_easing_back_to_5(float dragged, string suppressed, float spin)
     {
         using var scene = new CameraScene();
-        var orbit = scene.Orbit<LevelOrbitCamera>(o =>
+        var orbit = scene.Orbit<ShowroomOrbitCamera>(o =>
         {
+            o.FadeOnStart = false;
             o.AutoRotate = true;
             o.isForMobile = suppressed == "isForMobile";
             o.useKeys = suppressed == "useKeys";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.State;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Tests.Scenarios;
 
@@ -28,7 +29,8 @@ public class CheckpointTests
     static void Lose(LevelRun run)
     {
         run.Place(run.BodyPosition, Rotations.Euler(0f, 0f, 180f));
-        run.Run(6f);
+        // Switched on again, the truck runs afresh: its roll-over watch arms anew.
+        run.Run(RollOverWatch.ArmDelay + 5f);
         Assert.Equal(RunEnd.RolledOver, run.Level.Ended);
         Assert.True(run.Level.KaybetPanel!.ActiveSelf);
         run.CloseAdBreak();

@@ -1,6 +1,7 @@
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.State;
+using Mudline.Game.Truck;
 
 namespace Mudline.Game.Tests.Scenarios;
 
@@ -14,7 +15,8 @@ public class DirectStartTests
         {
             run.StartEngine();
             run.Place(run.BodyPosition, Rotations.Euler(0f, 0f, 180f));
-            run.Run(6f);
+            // Switched on again, the truck runs afresh: its roll-over watch arms anew.
+            run.Run(RollOverWatch.ArmDelay + 5f);
             Assert.Equal(RunEnd.RolledOver, run.Level.Ended);
             run.CloseAdBreak();
             run.Click(LevelRun.Button(run.Level.KaybetPanel!, "restart"));

@@ -43,7 +43,7 @@ public class GameFlowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void From_the_start_screen_through_a_career_level_a_restart_and_back_to_a_free_drive()
+    public void From_the_menu_through_a_career_level_a_restart_and_back_to_a_free_drive()
     {
         using var engine = NewGame();
         engine.Scenes.Load(0);
@@ -53,7 +53,10 @@ public class GameFlowTests(ITestOutputHelper output)
         store.Set(Keys.tutorial, 7);
         int objectsInMenu = CountObjects(engine);
 
-        engine.Find("start canvas")!.GetComponent<StartScreen>()!.Career();
+        var menu = engine.Find("menu canvas")!.GetComponent<MainMenu>()!;
+        menu.Kariyer();
+        menu.DevamEtt();
+        menu.DevamEtt();
         RunUntilScene(engine, 2);
         RunUntilScene(engine, 1);
         Assert.Equal(2, store.Get(Keys.oyun_modu));
@@ -84,7 +87,10 @@ public class GameFlowTests(ITestOutputHelper output)
         Run(engine, 0.5f);
         Assert.InRange(CountObjects(engine), objectsInMenu - 5, objectsInMenu + 5);
 
-        engine.Find("start canvas")!.GetComponent<StartScreen>()!.FreeDrive();
+        menu = engine.Find("menu canvas")!.GetComponent<MainMenu>()!;
+        menu.SerbestMod();
+        menu.DevamEtt();
+        menu.DevamEtt();
         RunUntilScene(engine, 2);
         RunUntilScene(engine, 1);
         Assert.Equal(6, store.Get(Keys.oyun_modu));

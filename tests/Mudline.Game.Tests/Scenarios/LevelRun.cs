@@ -37,6 +37,15 @@ sealed class LevelRun : IDisposable
         AwaitLevel();
     }
 
+    /// <summary>The level up in a game started elsewhere (from the menu, say); the game is not this run's to dispose.</summary>
+    public LevelRun(GameLoop engine)
+    {
+        Engine = engine;
+        owned = false;
+    }
+
+    readonly bool owned = true;
+
     /// <summary>A run started straight in a level scene in a playing mode, as the program's scene option starts it.</summary>
     public static LevelRun InScene(int scene, int mode) => new(scene, mode, null, 11);
 
@@ -104,11 +113,16 @@ sealed class LevelRun : IDisposable
     public void Place(Vector3 point, Quaternion rotation)
     {
         var truck = Truck;
+        bool running = truck.Basla;
+        float fuel = truck.Benzin;
         truck.GameObject.SetActive(false);
         truck.GetComponent<TruckRestPose>()!.Restore();
         float ground = Land.HeightAt(point.X, point.Z);
         truck.Transform.SetPositionAndRotation(new Vector3(point.X, ground + 1.4f, point.Z), rotation);
+        // Switched on again, the truck starts a fresh run (engine off, full tank): carry this run on.
         truck.GameObject.SetActive(true);
+        truck.Benzin = fuel;
+        truck.cal = running;
         Run(0.5f);
     }
 
@@ -209,5 +223,8 @@ sealed class LevelRun : IDisposable
     public static string Text(GameObject panel, string name) =>
         panel.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.GameObject.Name == name).Text;
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        if (owned) Engine.Dispose();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.State;
+using Mudline.Game.Truck;
 using Xunit.Abstractions;
 
 namespace Mudline.Game.Tests.Scenarios;
@@ -74,7 +75,8 @@ public class LoseTests(ITestOutputHelper output)
             run.StartEngine();
             var at = run.BodyPosition;
             run.Place(at, Rotations.Euler(0f, 30f, 180f));
-            run.Run(6f);
+            // Switched on again, the truck runs afresh: its roll-over watch arms anew.
+            run.Run(RollOverWatch.ArmDelay + 5f);
             Assert.True(run.Truck.MainMesh!.Transform.Up.Y < 0f, "the truck is not on its roof");
             run.AssertEnded(RunEnd.RolledOver, run.Level.KaybetPanel!);
             Assert.True(run.Level.KaybetPanelbg!.ActiveSelf);

@@ -3,6 +3,11 @@ using Xunit.Abstractions;
 
 namespace Mudline.Game.Tests.Scenarios;
 
+/// <summary>The heap is the process's: the soak runs alone, with no other test allocating beside it.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public class SoakCollection;
+
+[Collection(nameof(SoakTests))]
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]
@@ -23,7 +28,7 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(report.Exceptions.Count == 0, report.ToString());
         Assert.True(report.BadPoses.Count == 0, report.ToString());
         Assert.True(report.Stuck.Count == 0, report.ToString());
-        // A level left behind at the menu would be tens of MiB.
-        Assert.True(report.HeapGrowthAfterFirstCycle < 4 * 1024 * 1024 && report.HeapSpreadAfterFirstCycle < 4 * 1024 * 1024, report.ToString());
+        // A level left behind at the menu would be tens of MiB; the collector's own slack moves the figure by a few.
+        Assert.True(report.HeapGrowthAfterFirstCycle < 4 * 1024 * 1024 && report.HeapSpreadAfterFirstCycle < 12 * 1024 * 1024, report.ToString());
     }
 }

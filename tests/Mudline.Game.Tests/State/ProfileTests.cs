@@ -8,15 +8,13 @@ public class ProfileTests
     static readonly DeviceInfo Strong = new(8, 16384, 3000, 4096);
     static readonly DeviceInfo Weak = new(2, 2048, 1200, 512);
 
-    /// <summary>The store side of the menu's start, in the menu's order.</summary>
+    /// <summary>Opens the real menu scene on the store, on a machine like <paramref name="device"/>, for its first frame.</summary>
     static void MenuStart(SettingsStore store, DeviceInfo device)
     {
-        Profile.ClearRewardFlag(store);
-        Profile.ClearMenuFlags(store);
-        if (!Profile.TutorialNeverStarted(store)) Profile.FixStartedTutorialOnce(store);
-        Profile.ResetRunChoices(store);
-        Profile.InitialiseIfFresh(store, device);
-        Profile.ChooseNextLevel(store);
+        using var engine = new GameLoop(new EngineOptions { Store = store, Device = device, SimulatedClock = true });
+        GameScenes.Register(engine);
+        engine.Scenes.Load(SceneIndex.Menu);
+        engine.Tick(1f / 30f);
     }
 
     /// <summary>A profile that has been played: levels done, trucks and everything in the garage bought, options chosen.</summary>
@@ -204,7 +202,7 @@ public class ProfileTests
     sealed class StopHere : Exception;
 
     /// <summary>
-    /// Starts the real start screen on a fresh profile file and stops the program at its write number
+    /// Starts the real menu on a fresh profile file and stops the program at its write number
     /// <paramref name="stopAt"/> (never when negative). At that moment, and again after the stop, a start
     /// on the same file must find the first-start initialisation whole or not at all. Returns the number
     /// of writes the start made.

@@ -25,8 +25,11 @@ sealed class DrivingRig : IDisposable
     public readonly UiImage WarningImage;
     public readonly AudioSource WarningSound;
 
-    /// <summary>Ground along +z: flat for the first <paramref name="flat"/> metres, then rising at <paramref name="slopeDegrees"/>.</summary>
-    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0)
+    /// <summary>
+    /// Ground along +z: flat for the first <paramref name="flat"/> metres, then rising at <paramref name="slopeDegrees"/>;
+    /// the truck faces +z, or <paramref name="heading"/> degrees round from it (on flat ground, every way is open).
+    /// </summary>
+    public DrivingRig(TruckDesign design, float slopeDegrees = 0f, float flat = 60f, int mode = 2, int vites = 0, float heading = 0f)
     {
         Engine = new GameLoop(new EngineOptions { SimulatedClock = true, RandomSeed = 3 });
         Engine.Store.Set(Keys.oyun_modu, mode);
@@ -58,6 +61,7 @@ sealed class DrivingRig : IDisposable
 
             truck = TruckFactory.Build(e, design, null);
             truck.Transform.Position = new Vector3(0f, design.WheelRadius - design.AxleHeight + 0.6f, 0f);
+            truck.Transform.Rotation = Rotations.Euler(0f, heading, 0f);
         });
         Engine.Scenes.Load(1);
         Truck = truck!;

@@ -55,6 +55,20 @@ public class EngineSoundTests
     }
 
     [Fact]
+    public void A_start_after_the_engine_stopped_in_neutral_plays_the_starter_at_its_own_pitch()
+    {
+        using var rig = Running();
+        rig.Truck.cal = true;
+        rig.Frames(1);
+        Assert.False(rig.Truck.Basla);
+        rig.Truck.WheelRPM = float.PositiveInfinity; // stopped while rolling in neutral
+        rig.Truck.cal = true;
+        rig.Frames(1);
+        float pitch = Source(rig.Truck.StartSound).Pitch;
+        Assert.True(float.IsFinite(pitch) && pitch is >= 1f and < 1.5f, $"starter pitch {pitch}");
+    }
+
+    [Fact]
     public void The_loops_are_silent_until_the_engine_starts_and_stop_with_it()
     {
         using var rig = new DrivingRig(TruckDesigns.KazJeep);

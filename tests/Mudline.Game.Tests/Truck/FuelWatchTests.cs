@@ -85,6 +85,22 @@ public class FuelWatchTests
         Assert.False(rig.WarningSound.IsPlaying);
     }
 
+    [Fact]
+    public void The_warning_is_logged_once_each_time_the_tank_runs_low_not_every_frame()
+    {
+        using var rig = Parked();
+        int logged = 0;
+        rig.Engine.Log.Written += (_, message) => { if (message == "benzin sesi") logged++; };
+        rig.Truck.Benzin = 415f;
+        rig.Run(3f);
+        Assert.Equal(1, logged);
+        rig.Truck.Benzin = TruckController.FullTank;
+        rig.Run(0.5f);
+        rig.Truck.Benzin = 420f;
+        rig.Run(3f);
+        Assert.Equal(2, logged);
+    }
+
     /// <summary>The lowest lamp alpha after its first peak, and that peak.</summary>
     static (float Low, float High) LampRange(DrivingRig rig, float seconds)
     {

@@ -22,10 +22,12 @@ sealed class LevelRig
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 0f });
         // The level opens on the orbit camera; the chase camera and its manager wait to be switched to.
+        // It stays where the player leaves it (behind the truck at the start): no automatic orbit, and so no
+        // spin either when a press anywhere on the screen (a driving button too) is let go.
         var orbit = camera.AddComponent(new LevelOrbitCamera
         {
             Distance = 9f, DistanceClamp = new Vector2(4f, 22f), YLimitClamp = new Vector2(-5f, 70f), AutoTakeInfo = false,
-            CollisionRadius = 0.6f,
+            CollisionRadius = 0.6f, AutoRotate = false,
         });
         orbit.Vertical = 18f; // looking down on the truck a little
         camera.AddComponent(new ChaseCamera { Enabled = false });

@@ -59,7 +59,7 @@ public static class LevelCanvas
 
         // 12..: countdown and panels.
         level.panel_geri_sayim = Countdown(engine, c).Transform;
-        UiKit.Button(engine, "pause button", c, "", TopLeft, V(80, -80), V(110, 110), level.pause, icon: UiIcon.Pause);
+        level.pauseButton = UiKit.Button(engine, "pause button", c, "", TopLeft, V(80, -80), V(110, 110), level.pause, icon: UiIcon.Pause).GameObject;
         (level.bg_panel_pause, level.panel_pause) = Dialog(engine, c, "pause", "PAUSED",
             ("CONTINUE", level.devam, UiKit.Go), ("RESTART", level.restart, UiKit.ButtonColor), ("MENU", level.ana_menu, UiKit.ButtonColor));
         LevelHud.Build(engine, c, level);

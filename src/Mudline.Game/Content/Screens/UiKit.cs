@@ -11,6 +11,16 @@ public static class UiKit
     public static readonly Color Danger = new(0.86f, 0.2f, 0.16f);
     public static readonly Color Go = new(0.22f, 0.7f, 0.3f);
     public static readonly Color ButtonColor = new(0.16f, 0.18f, 0.22f, 0.92f);
+    /// <summary>Sunken wells: tracks, fields, tiles.</summary>
+    public static readonly Color Inset = new(0.05f, 0.06f, 0.08f, 0.95f);
+    public static readonly Color Steel = new(0.3f, 0.34f, 0.4f);
+    public static readonly Color Blue = new(0.22f, 0.52f, 0.9f);
+    public static readonly Color TextColor = new(0.95f, 0.96f, 0.97f);
+    /// <summary>Secondary text: captions, hints.</summary>
+    public static readonly Color Dim = new(0.66f, 0.7f, 0.76f);
+
+    /// <summary>The anchor, and pivot, of an element laid out from its parent's top-left corner.</summary>
+    public static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static GameObject Canvas(GameLoop engine, string name, int sortOrder = 0)
     {
@@ -26,6 +36,10 @@ public static class UiKit
         o.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot ?? new Vector2(0.5f), SizeDelta = size, AnchoredPosition = position });
         return o;
     }
+
+    /// <summary>An element hung by its top-left corner at <paramref name="position"/> from its parent's top-left corner (y runs down, negative).</summary>
+    public static GameObject Box(GameLoop engine, string name, Transform parent, Vector2 position, Vector2 size) =>
+        Element(engine, name, parent, TopLeft, position, size, TopLeft);
 
     /// <summary>An element filling its parent.</summary>
     public static GameObject Fill(GameLoop engine, string name, Transform parent)
@@ -58,9 +72,9 @@ public static class UiKit
     }
 
     public static UiText Text(GameLoop engine, string name, Transform parent, string text, int fontSize, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, Vector2? pivot = null)
     {
-        var o = Element(engine, name, parent, anchor, position, size);
+        var o = Element(engine, name, parent, anchor, position, size, pivot);
         return o.AddComponent(new UiText
         {
             Text = text, FontSize = fontSize, Alignment = alignment, Color = color ?? Color.White,
@@ -70,20 +84,29 @@ public static class UiKit
 
     /// <summary>A clickable button with a label or an icon.</summary>
     public static UiButton Button(GameLoop engine, string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Color? color = null, UiIcon? icon = null, int fontSize = 40)
+        Action? onClick, Color? color = null, UiIcon? icon = null, int fontSize = 40)
     {
         var o = Element(engine, name, parent, anchor, position, size);
         var image = Image(o, color ?? ButtonColor, MathF.Min(size.X, size.Y) * 0.22f);
         image.Shadow = 6f;
         var button = o.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick += onClick;
+        if (onClick != null) button.OnClick += onClick;
+        float left = 0f;
         if (icon is UiIcon i)
         {
-            var glyph = Fill(engine, "icon", o.Transform);
+            // An icon alone fills the button; beside a label it stands at the left.
+            GameObject glyph;
+            if (label.Length == 0) glyph = Fill(engine, "icon", o.Transform);
+            else
+            {
+                float side = MathF.Min(size.Y * 0.5f, 46f);
+                glyph = Element(engine, "icon", o.Transform, new Vector2(0f, 0.5f), new Vector2(22f + side * 0.5f, 0f), new Vector2(side));
+                left = 22f + side;
+            }
             glyph.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(i), RaycastTarget = false });
         }
         if (label.Length > 0)
-            Text(engine, "label", o.Transform, label, fontSize, new Vector2(0.5f), Vector2.Zero, size);
+            Text(engine, "label", o.Transform, label, fontSize, new Vector2(0.5f), new Vector2(left * 0.5f, 0f), new Vector2(size.X - left, size.Y));
         return button;
     }
 
@@ -102,5 +125,69 @@ public static class UiKit
         var glyph = Fill(engine, "icon", o.Transform);
         glyph.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(icon), RaycastTarget = false, Color = new Color(1f, 1f, 1f, 0.9f) });
         return o;
+    }
+
+    /// <summary>A round button with an icon.</summary>
+    public static UiButton RoundButton(GameLoop engine, string name, Transform parent, UiIcon icon, Vector2 anchor, Vector2 position, float diameter,
+        Color color)
+    {
+        var o = Element(engine, name, parent, anchor, position, new Vector2(diameter));
+        var face = o.AddComponent(new UiImage { Color = color, Sprite = UiSprite.Circle, Gradient = 0.16f, Shadow = 8f, OutlineWidth = 2f, OutlineColor = new Color(0, 0, 0, 0.25f) });
+        var glyph = Element(engine, "icon", o.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(diameter * 0.56f));
+        glyph.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(icon), Color = TextColor, RaycastTarget = false });
+        return o.AddComponent(new UiButton { TargetGraphic = face });
+    }
+
+    /// <summary>A slider: a scrollbar with a round knob over a track that fills up to it.</summary>
+    public static (UiScrollbar Bar, UiImage Fill) Slider(GameLoop engine, string name, Transform parent, Vector2 anchor, Vector2 position, float width,
+        Color color)
+    {
+        var o = Element(engine, name, parent, anchor, position, new Vector2(width, 44), TopLeft);
+        o.AddComponent(new UiImage { Color = Color.Clear });
+        Box(engine, "track", o.Transform, new Vector2(0, -16), new Vector2(width, 12))
+            .AddComponent(new UiImage { Color = Inset, Sprite = UiSprite.RoundedRectangle(6f), RaycastTarget = false });
+        var fill = Box(engine, "fill", o.Transform, new Vector2(0, -16), new Vector2(width, 12))
+            .AddComponent(new UiImage { Color = color, Sprite = UiSprite.RoundedRectangle(6f), FillMethod = FillMethod.Horizontal, RaycastTarget = false });
+        var handle = engine.CreateObject("handle", o.Transform).AddComponent<UiRect>();
+        handle.Stretch();
+        var knob = engine.CreateObject("knob", handle.Transform);
+        knob.AddComponent(new UiRect { SizeDelta = new Vector2(40, 40) });
+        var knobImage = knob.AddComponent(new UiImage { Color = TextColor, Sprite = UiSprite.Circle, Shadow = 6f, OutlineWidth = 3f, OutlineColor = color });
+        var bar = o.AddComponent(new UiScrollbar { Handle = handle, Size = 40f / width, TargetGraphic = knobImage });
+        return (bar, fill);
+    }
+
+    /// <summary>A drop-down list showing its chosen option, with a chevron.</summary>
+    public static UiDropdown Dropdown(GameLoop engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, params string[] options)
+    {
+        var o = Element(engine, name, parent, anchor, position, size, TopLeft);
+        o.AddComponent(new UiImage { Color = Steel, Sprite = UiSprite.RoundedRectangle(12f), Gradient = 0.1f, OutlineWidth = 1.5f, OutlineColor = new Color(1, 1, 1, 0.12f) });
+        var caption = Box(engine, "caption", o.Transform, new Vector2(20, 0), new Vector2(size.X - 80, size.Y))
+            .AddComponent(new UiText { FontSize = (int)(size.Y * 0.42f), Color = TextColor, Alignment = TextAnchor.MiddleLeft, Wrap = false });
+        Box(engine, "chevron", o.Transform, new Vector2(size.X - 56, -size.Y * 0.5f + 18), new Vector2(36, 36))
+            .AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.ChevronDown), Color = Accent, RaycastTarget = false });
+        var d = o.AddComponent(new UiDropdown { CaptionText = caption });
+        d.Options.AddRange(options);
+        return d;
+    }
+
+    /// <summary>A one-line text field with a placeholder.</summary>
+    public static UiInputField InputField(GameLoop engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string placeholder,
+        int characterLimit = 24)
+    {
+        var o = Element(engine, name, parent, anchor, position, size, TopLeft);
+        o.AddComponent(new UiImage { Color = Inset, Sprite = UiSprite.RoundedRectangle(12f), OutlineWidth = 2f, OutlineColor = new Color(1, 1, 1, 0.12f) });
+        int fontSize = (int)(size.Y * 0.42f);
+        var hint = FieldLine(engine, "placeholder", o.Transform, fontSize, Dim);
+        hint.Text = placeholder;
+        var text = FieldLine(engine, "text", o.Transform, fontSize, TextColor);
+        return o.AddComponent(new UiInputField { TextComponent = text, Placeholder = hint, CharacterLimit = characterLimit, CaretColor = Accent });
+    }
+
+    static UiText FieldLine(GameLoop engine, string name, Transform field, int fontSize, Color color)
+    {
+        var line = engine.CreateObject(name, field);
+        line.AddComponent<UiRect>().Stretch(left: 18, right: 18);
+        return line.AddComponent(new UiText { FontSize = fontSize, Color = color, Alignment = TextAnchor.MiddleLeft, Wrap = false });
     }
 }

@@ -6,7 +6,7 @@ namespace Mudline.Game.Tests.Content.Sounds;
 
 public class RecipeTests
 {
-    public static TheoryData<string> Loops => new() { "engine-idle", "engine-low", "engine-mid", "engine-high", "tyre-dirt", "tyre-gravel", "rain", "wind" };
+    public static TheoryData<string> Loops => new() { "engine-idle", "engine-low", "engine-mid", "engine-high", "tyre-dirt", "tyre-gravel", "rain", "wind", "menu-music" };
     public static TheoryData<string> OneShots => new() { "engine-start", "engine-stop", "gear-shift", "metal-hit", "suspension", "splash", "click", "countdown-beep", "countdown-go", "low-fuel", "checkpoint", "finish", "lost" };
 
     static AudioClip Clip(string name) => name switch
@@ -25,6 +25,7 @@ public class RecipeTests
         "splash" => WorldSounds.Splash(1),
         "rain" => WorldSounds.Rain(),
         "wind" => WorldSounds.Wind(),
+        "menu-music" => MenuMusic.Loop(),
         "click" => InterfaceSounds.Click(),
         "countdown-beep" => InterfaceSounds.CountdownBeep(),
         "countdown-go" => InterfaceSounds.CountdownGo(),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Sounds;
 
 namespace Mudline.Game.Content.DevScenes.Gallery;
@@ -97,7 +98,7 @@ sealed class GalleryController : Component
         // The fuel drains while the gas is held and refills slowly; the engine-start ring runs in loops.
         fuel = Mathf.Clamp01(fuel + (gas ? -0.25f : 0.05f) * dt);
         FuelBar.FillAmount = fuel;
-        FuelBar.Color = Color.Lerp(GalleryKit.Red, GalleryKit.Green, fuel * 1.5f);
+        FuelBar.Color = Color.Lerp(UiKit.Danger, UiKit.Go, fuel * 1.5f);
         Temperature.FillAmount = 0.5f + 0.4f * MathF.Sin((float)Time.TimeSinceStart * 0.8f);
         startProgress = (startProgress + dt * 0.35f) % 1.2f;
         StartRing.FillAmount = MathF.Min(startProgress, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Sounds;
 using Mudline.Game.State;
 
@@ -19,7 +20,6 @@ public static class WidgetGallery
 
     static void Build(GameLoop e)
     {
-        var kit = new GalleryKit(e);
         var canvas = e.CreateObject("Gallery Canvas").AddComponent<Canvas>();
         var g = canvas.GameObject.AddComponent<GalleryController>();
         g.ClickSound = canvas.GameObject.AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0.8f });
@@ -33,18 +33,18 @@ public static class WidgetGallery
         var root = e.CreateObject("Frame", canvas.Transform);
         root.AddComponent(new UiRect { SizeDelta = new Vector2(1920, 1080) });
 
-        kit.Label(root, "Widget gallery", new Vector2(60, -20), new Vector2(900, 70), 54, GalleryKit.Text).ShadowColor = new Color(0, 0, 0, 0.5f);
-        kit.Label(root, "Click, hold, drag and type: every control of the UI in one place.", new Vector2(62, -90), new Vector2(1100, 40), 26, GalleryKit.Dim);
-        BuildTexts(kit, root);
-        BuildButtons(kit, root, g);
-        BuildControls(kit, root, g);
-        BuildImages(kit, root, g);
-        g.Readout = kit.Label(root, "", new Vector2(62, -1036), new Vector2(1800, 36), 22, GalleryKit.Dim);
+        Label(e, root, "Widget gallery", new Vector2(60, -20), new Vector2(900, 70), 54, UiKit.TextColor).ShadowColor = new Color(0, 0, 0, 0.5f);
+        Label(e, root, "Click, hold, drag and type: every control of the UI in one place.", new Vector2(62, -90), new Vector2(1100, 40), 26, UiKit.Dim);
+        BuildTexts(e, root);
+        BuildButtons(e, root, g);
+        BuildControls(e, root, g);
+        BuildImages(e, root, g);
+        g.Readout = Label(e, root, "", new Vector2(62, -1036), new Vector2(1800, 36), 22, UiKit.Dim);
     }
 
-    static void BuildTexts(GalleryKit kit, GameObject root)
+    static void BuildTexts(GameLoop e, GameObject root)
     {
-        var p = kit.Panel("Metinler · Тексты · Texte", root, new Vector2(60, -160), new Vector2(570, 540));
+        var p = Section(e, "Metinler · Тексты · Texte", root, new Vector2(60, -160), new Vector2(570, 540));
         (string Language, string Text)[] samples =
         {
             ("Türkçe", "Kamyonu çamurdan çıkar! Yağmur başlamadan köprüyü geç, deposu dolu olsun: İğdır'a çok yol var."),
@@ -54,8 +54,8 @@ public static class WidgetGallery
         float y = -86;
         foreach (var (language, text) in samples)
         {
-            kit.Label(p, language, new Vector2(24, y), new Vector2(520, 30), 24, GalleryKit.Accent);
-            kit.Label(p, text, new Vector2(24, y - 32), new Vector2(520, 90), 24, GalleryKit.Text);
+            Label(e, p, language, new Vector2(24, y), new Vector2(520, 30), 24, UiKit.Accent);
+            Label(e, p, text, new Vector2(24, y - 32), new Vector2(520, 90), 24, UiKit.TextColor);
             y -= 128;
         }
         (TextAnchor Anchor, string Text)[] aligned =
@@ -64,21 +64,21 @@ public static class WidgetGallery
         };
         for (int i = 0; i < aligned.Length; i++)
         {
-            var tile = kit.Box("Tile", p, new Vector2(24 + i * 178, -446), new Vector2(166, 76));
-            tile.AddComponent(new UiImage { Color = GalleryKit.Inset, Sprite = UiSprite.RoundedRectangle(10f), RaycastTarget = false });
-            var t = kit.Label(tile, aligned[i].Text, new Vector2(10, -6), new Vector2(146, 64), 20, GalleryKit.Text, aligned[i].Anchor);
+            var tile = Box(e, "Tile", p, new Vector2(24 + i * 178, -446), new Vector2(166, 76));
+            tile.AddComponent(new UiImage { Color = UiKit.Inset, Sprite = UiSprite.RoundedRectangle(10f), RaycastTarget = false });
+            var t = Label(e, tile, aligned[i].Text, new Vector2(10, -6), new Vector2(146, 64), 20, UiKit.TextColor, aligned[i].Anchor);
             t.Wrap = false;
         }
     }
 
-    static void BuildButtons(GalleryKit kit, GameObject root, GalleryController g)
+    static void BuildButtons(GameLoop e, GameObject root, GalleryController g)
     {
-        var p = kit.Panel("Düğmeler · Кнопки · Knöpfe", root, new Vector2(650, -160), new Vector2(620, 540));
-        var start = kit.Button(p, "BAŞLA", new Vector2(24, -86), new Vector2(278, 84), GalleryKit.Green, UiIcon.Play);
-        var settings = kit.Button(p, "Ayarlar", new Vector2(318, -86), new Vector2(278, 84), GalleryKit.Steel, UiIcon.Gear);
-        var locked = kit.Button(p, "Kilitli", new Vector2(24, -186), new Vector2(278, 84), GalleryKit.Blue, UiIcon.Lock);
+        var p = Section(e, "Düğmeler · Кнопки · Knöpfe", root, new Vector2(650, -160), new Vector2(620, 540));
+        var start = Button(e, p, "BAŞLA", new Vector2(24, -86), new Vector2(278, 84), UiKit.Go, UiIcon.Play);
+        var settings = Button(e, p, "Ayarlar", new Vector2(318, -86), new Vector2(278, 84), UiKit.Steel, UiIcon.Gear);
+        var locked = Button(e, p, "Kilitli", new Vector2(24, -186), new Vector2(278, 84), UiKit.Blue, UiIcon.Lock);
         locked.Interactable = false;
-        var counter = kit.Button(p, "Нажми: 0", new Vector2(318, -186), new Vector2(278, 84), GalleryKit.Blue);
+        var counter = Button(e, p, "Нажми: 0", new Vector2(318, -186), new Vector2(278, 84), UiKit.Blue);
         g.ClickCounter = counter.GetComponentInChildren<UiText>()!;
         counter.OnClick += g.CountClick;
         start.OnClick += g.Click;
@@ -86,13 +86,13 @@ public static class WidgetGallery
 
         UiIcon[] round = { UiIcon.ArrowLeft, UiIcon.ArrowRight, UiIcon.Camera, UiIcon.Home };
         for (int i = 0; i < round.Length; i++)
-            kit.RoundButton(p, round[i], new Vector2(24 + i * 108, -290), 92, GalleryKit.Steel).OnClick += g.Click;
-        var sound = kit.RoundButton(p, UiIcon.Sound, new Vector2(24 + 4 * 108, -290), 92, GalleryKit.Accent);
+            UiKit.RoundButton(e, "round button", p.Transform, round[i], UiKit.TopLeft, new Vector2(70 + i * 108, -336), 92, UiKit.Steel).OnClick += g.Click;
+        var sound = UiKit.RoundButton(e, "sound button", p.Transform, UiIcon.Sound, UiKit.TopLeft, new Vector2(70 + 4 * 108, -336), 92, UiKit.Accent);
         g.SoundIcon = sound.Transform.GetChild(0).GameObject.GetComponent<UiImage>()!;
         sound.OnClick += g.ToggleSound;
 
-        var gas = kit.Button(p, "GAZ", new Vector2(24, -404), new Vector2(190, 120), GalleryKit.Green, UiIcon.Pedal);
-        var brake = kit.Button(p, "FREN", new Vector2(230, -404), new Vector2(160, 120), GalleryKit.Red);
+        var gas = Button(e, p, "GAZ", new Vector2(24, -404), new Vector2(190, 120), UiKit.Go, UiIcon.Pedal);
+        var brake = Button(e, p, "FREN", new Vector2(230, -404), new Vector2(160, 120), UiKit.Danger);
         foreach (var pedal in new[] { gas, brake }) pedal.PressedScale = 0.9f;
         var gasTrigger = gas.GameObject.AddComponent<UiPointerTrigger>();
         gasTrigger.PointerDown += _ => g.GasDown();
@@ -100,87 +100,111 @@ public static class WidgetGallery
         var brakeTrigger = brake.GameObject.AddComponent<UiPointerTrigger>();
         brakeTrigger.PointerDown += _ => g.BrakeDown();
         brakeTrigger.PointerUp += _ => g.BrakeUp();
-        g.HeldCounter = kit.Label(p, "", new Vector2(406, -410), new Vector2(200, 126), 24, GalleryKit.Text);
+        g.HeldCounter = Label(e, p, "", new Vector2(406, -410), new Vector2(200, 126), 24, UiKit.TextColor);
     }
 
-    static void BuildControls(GalleryKit kit, GameObject root, GalleryController g)
+    static void BuildControls(GameLoop e, GameObject root, GalleryController g)
     {
-        var p = kit.Panel("Kontroller · Элементы · Regler", root, new Vector2(1290, -160), new Vector2(570, 540));
-        kit.Label(p, "Grafikqualität", new Vector2(24, -86), new Vector2(300, 30), 24, GalleryKit.Dim);
-        g.Quality = kit.Dropdown(p, new Vector2(24, -120), new Vector2(360, 64), "Niedrig", "Mittel", "Hoch", "Benutzerdefiniert");
+        var p = Section(e, "Kontroller · Элементы · Regler", root, new Vector2(1290, -160), new Vector2(570, 540));
+        Label(e, p, "Grafikqualität", new Vector2(24, -86), new Vector2(300, 30), 24, UiKit.Dim);
+        g.Quality = UiKit.Dropdown(e, "quality", p.Transform, UiKit.TopLeft, new Vector2(24, -120), new Vector2(360, 64), "Niedrig", "Mittel", "Hoch", "Benutzerdefiniert");
         g.Quality.Value = 2;
         g.Quality.ValueChanged += g.QualityChanged;
-        g.QualityLabel = kit.Label(p, "", new Vector2(400, -120), new Vector2(150, 64), 22, GalleryKit.Dim, TextAnchor.MiddleLeft);
+        g.QualityLabel = Label(e, p, "", new Vector2(400, -120), new Vector2(150, 64), 22, UiKit.Dim, TextAnchor.MiddleLeft);
 
-        kit.Label(p, "Motor sesi · тон двигателя", new Vector2(24, -204), new Vector2(520, 30), 24, GalleryKit.Dim);
-        (g.Tone, g.ToneFill) = kit.Slider(p, new Vector2(24, -238), 380, GalleryKit.Accent);
+        Label(e, p, "Motor sesi · тон двигателя", new Vector2(24, -204), new Vector2(520, 30), 24, UiKit.Dim);
+        (g.Tone, g.ToneFill) = UiKit.Slider(e, "slider", p.Transform, UiKit.TopLeft, new Vector2(24, -238), 380, UiKit.Accent);
         g.Tone.Value = 1f / 3f;
-        g.ToneLabel = kit.Label(p, "", new Vector2(420, -238), new Vector2(130, 44), 24, GalleryKit.Text, TextAnchor.MiddleLeft);
+        g.ToneLabel = Label(e, p, "", new Vector2(420, -238), new Vector2(130, 44), 24, UiKit.TextColor, TextAnchor.MiddleLeft);
 
-        kit.Label(p, "Vinç · лебёдка · Seilwinde", new Vector2(24, -300), new Vector2(520, 30), 24, GalleryKit.Dim);
-        (g.Winch, g.WinchFill) = kit.Slider(p, new Vector2(24, -334), 380, GalleryKit.Blue);
-        g.WinchLabel = kit.Label(p, "", new Vector2(420, -334), new Vector2(130, 44), 24, GalleryKit.Text, TextAnchor.MiddleLeft);
+        Label(e, p, "Vinç · лебёдка · Seilwinde", new Vector2(24, -300), new Vector2(520, 30), 24, UiKit.Dim);
+        (g.Winch, g.WinchFill) = UiKit.Slider(e, "slider", p.Transform, UiKit.TopLeft, new Vector2(24, -334), 380, UiKit.Blue);
+        g.WinchLabel = Label(e, p, "", new Vector2(420, -334), new Vector2(130, 44), 24, UiKit.TextColor, TextAnchor.MiddleLeft);
 
-        kit.Label(p, "Oyuncu adı · Имя · Name", new Vector2(24, -398), new Vector2(520, 30), 24, GalleryKit.Dim);
-        g.NameField = kit.InputField(p, new Vector2(24, -432), new Vector2(522, 64), "Adını yaz…");
+        Label(e, p, "Oyuncu adı · Имя · Name", new Vector2(24, -398), new Vector2(520, 30), 24, UiKit.Dim);
+        g.NameField = UiKit.InputField(e, "name field", p.Transform, UiKit.TopLeft, new Vector2(24, -432), new Vector2(522, 64), "Adını yaz…");
         g.NameField.EndEdit += g.NameEntered;
-        g.Greeting = kit.Label(p, "", new Vector2(24, -502), new Vector2(522, 30), 24, GalleryKit.Accent);
+        g.Greeting = Label(e, p, "", new Vector2(24, -502), new Vector2(522, 30), 24, UiKit.Accent);
     }
 
-    static void BuildImages(GalleryKit kit, GameObject root, GalleryController g)
+    static void BuildImages(GameLoop e, GameObject root, GalleryController g)
     {
-        var p = kit.Panel("Resimler · Изображения · Bilder", root, new Vector2(60, -720), new Vector2(1800, 305));
+        var p = Section(e, "Resimler · Изображения · Bilder", root, new Vector2(60, -720), new Vector2(1800, 305));
 
         // A fuel bar, a temperature column and an engine-start ring, all filling over time.
-        kit.Image(p, new Vector2(24, -92), new Vector2(48, 48), UiSprite.ForIcon(UiIcon.Fuel), GalleryKit.Accent);
-        kit.Image(p, new Vector2(84, -100), new Vector2(300, 32), UiSprite.RoundedRectangle(16f), GalleryKit.Inset);
-        g.FuelBar = kit.Image(p, new Vector2(84, -100), new Vector2(300, 32), UiSprite.RoundedRectangle(16f), GalleryKit.Green);
+        Picture(e, p, new Vector2(24, -92), new Vector2(48, 48), UiSprite.ForIcon(UiIcon.Fuel), UiKit.Accent);
+        Picture(e, p, new Vector2(84, -100), new Vector2(300, 32), UiSprite.RoundedRectangle(16f), UiKit.Inset);
+        g.FuelBar = Picture(e, p, new Vector2(84, -100), new Vector2(300, 32), UiSprite.RoundedRectangle(16f), UiKit.Go);
         g.FuelBar.FillMethod = FillMethod.Horizontal;
         g.FuelBar.Gradient = 0.2f;
-        kit.Image(p, new Vector2(404, -76), new Vector2(40, 200), UiSprite.RoundedRectangle(20f), GalleryKit.Inset);
-        g.Temperature = kit.Image(p, new Vector2(404, -76), new Vector2(40, 200), UiSprite.RoundedRectangle(20f), GalleryKit.Red);
+        Picture(e, p, new Vector2(404, -76), new Vector2(40, 200), UiSprite.RoundedRectangle(20f), UiKit.Inset);
+        g.Temperature = Picture(e, p, new Vector2(404, -76), new Vector2(40, 200), UiSprite.RoundedRectangle(20f), UiKit.Danger);
         g.Temperature.FillMethod = FillMethod.Vertical;
-        kit.Image(p, new Vector2(84, -150), new Vector2(126, 126), UiSprite.Circle, new Color(0, 0, 0, 0.35f));
-        g.StartRing = kit.Image(p, new Vector2(84, -150), new Vector2(126, 126), UiSprite.Circle, GalleryKit.Accent);
+        Picture(e, p, new Vector2(84, -150), new Vector2(126, 126), UiSprite.Circle, new Color(0, 0, 0, 0.35f));
+        g.StartRing = Picture(e, p, new Vector2(84, -150), new Vector2(126, 126), UiSprite.Circle, UiKit.Accent);
         g.StartRing.FillMethod = FillMethod.Radial;
         g.StartRing.FillOrigin = FillOrigin.Top;
-        kit.Image(p, new Vector2(99, -165), new Vector2(96, 96), UiSprite.Circle, GalleryKit.PanelColor);
-        g.StartPercent = kit.Label(p, "", new Vector2(84, -150), new Vector2(126, 126), 28, GalleryKit.Text, TextAnchor.MiddleCenter);
-        var circle = kit.Image(p, new Vector2(230, -150), new Vector2(126, 126), UiSprite.Circle, GalleryKit.Blue);
+        Picture(e, p, new Vector2(99, -165), new Vector2(96, 96), UiSprite.Circle, UiKit.PanelColor);
+        g.StartPercent = Label(e, p, "", new Vector2(84, -150), new Vector2(126, 126), 28, UiKit.TextColor, TextAnchor.MiddleCenter);
+        var circle = Picture(e, p, new Vector2(230, -150), new Vector2(126, 126), UiSprite.Circle, UiKit.Blue);
         circle.OutlineWidth = 8f;
-        circle.OutlineColor = GalleryKit.Text;
+        circle.OutlineColor = UiKit.TextColor;
         circle.Gradient = 0.3f;
 
         // Every icon, on small round tiles.
         var icons = Enum.GetValues<UiIcon>();
         for (int i = 0; i < icons.Length; i++)
         {
-            var at = new Vector2(470 + (i % 8) * 74, -76 - (i / 8) * 70);
-            kit.Image(p, at, new Vector2(62, 62), UiSprite.RoundedRectangle(14f), GalleryKit.Steel);
-            kit.Image(p, at + new Vector2(9, -9), new Vector2(44, 44), UiSprite.ForIcon(icons[i]), GalleryKit.Text);
+            var at = new Vector2(470 + (i % 12) * 50, -76 - (i / 12) * 50);
+            Picture(e, p, at, new Vector2(44, 44), UiSprite.RoundedRectangle(10f), UiKit.Steel);
+            Picture(e, p, at + new Vector2(6, -6), new Vector2(32, 32), UiSprite.ForIcon(icons[i]), UiKit.TextColor);
         }
 
-        var raw = kit.Box("Raw image", p, new Vector2(1080, -76), new Vector2(200, 200));
+        var raw = Box(e, "Raw image", p, new Vector2(1080, -76), new Vector2(200, 200));
         raw.AddComponent(new UiRawImage { Texture = MudTexture(), RaycastTarget = false });
-        kit.Label(p, "UiRawImage", new Vector2(1080, -280), new Vector2(200, 24), 18, GalleryKit.Dim, TextAnchor.UpperCenter);
+        Label(e, p, "UiRawImage", new Vector2(1080, -280), new Vector2(200, 24), 18, UiKit.Dim, TextAnchor.UpperCenter);
 
         // A drag pad: the wheel turns with the drag, the dot follows the finger.
-        var pad = kit.Box("Drag pad", p, new Vector2(1300, -76), new Vector2(476, 200));
-        pad.AddComponent(new UiImage { Color = GalleryKit.Inset, Sprite = UiSprite.RoundedRectangle(16f), OutlineWidth = 2f, OutlineColor = new Color(1, 1, 1, 0.1f) });
-        kit.Label(pad, "Sürükle · Тяни · Zieh", new Vector2(0, -12), new Vector2(476, 30), 22, GalleryKit.Dim, TextAnchor.UpperCenter);
-        var wheel = kit.Box("Wheel", pad, new Vector2(178, -50), new Vector2(120, 120));
+        var pad = Box(e, "Drag pad", p, new Vector2(1300, -76), new Vector2(476, 200));
+        pad.AddComponent(new UiImage { Color = UiKit.Inset, Sprite = UiSprite.RoundedRectangle(16f), OutlineWidth = 2f, OutlineColor = new Color(1, 1, 1, 0.1f) });
+        Label(e, pad, "Sürükle · Тяни · Zieh", new Vector2(0, -12), new Vector2(476, 30), 22, UiKit.Dim, TextAnchor.UpperCenter);
+        var wheel = Box(e, "Wheel", pad, new Vector2(178, -50), new Vector2(120, 120));
         wheel.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
         wheel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(238, -110);
-        g.Wheel = wheel.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.SteeringWheel), Color = GalleryKit.Accent, RaycastTarget = false });
-        var dot = kit.Box("Dot", pad, Vector2.Zero, new Vector2(26, 26));
+        g.Wheel = wheel.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.SteeringWheel), Color = UiKit.Accent, RaycastTarget = false });
+        var dot = Box(e, "Dot", pad, Vector2.Zero, new Vector2(26, 26));
         dot.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
-        g.Dot = dot.AddComponent(new UiImage { Sprite = UiSprite.Circle, Color = GalleryKit.Text, RaycastTarget = false, Shadow = 6f });
+        g.Dot = dot.AddComponent(new UiImage { Sprite = UiSprite.Circle, Color = UiKit.TextColor, RaycastTarget = false, Shadow = 6f });
         dot.SetActive(false);
         var trigger = pad.AddComponent<UiPointerTrigger>();
         trigger.PointerDown += g.PadPressed;
         trigger.Drag += g.PadDragged;
         trigger.PointerUp += g.PadReleased;
     }
+
+    /// <summary>A panel of the gallery: a rounded card with an accent bar and its title.</summary>
+    static GameObject Section(GameLoop e, string title, GameObject parent, Vector2 topLeft, Vector2 size)
+    {
+        var o = Box(e, title, parent, topLeft, size);
+        o.AddComponent(new UiImage { Color = UiKit.PanelColor, Sprite = UiSprite.RoundedRectangle(22f), Shadow = 18f, OutlineWidth = 1.5f, OutlineColor = new Color(1, 1, 1, 0.07f) });
+        Box(e, "accent", o, new Vector2(24f, -16f), new Vector2(70f, 6f))
+            .AddComponent(new UiImage { Color = UiKit.Accent, Sprite = UiSprite.RoundedRectangle(3f), RaycastTarget = false });
+        Label(e, o, title, new Vector2(24, -28), new Vector2(size.X - 48, 44), 32, UiKit.TextColor);
+        return o;
+    }
+
+    static GameObject Box(GameLoop e, string name, GameObject parent, Vector2 topLeft, Vector2 size) => UiKit.Box(e, name, parent.Transform, topLeft, size);
+
+    static UiText Label(GameLoop e, GameObject parent, string text, Vector2 topLeft, Vector2 size, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.UpperLeft) =>
+        UiKit.Text(e, $"text: {text}", parent.Transform, text, fontSize, UiKit.TopLeft, topLeft, size, alignment, color, UiKit.TopLeft);
+
+    static UiButton Button(GameLoop e, GameObject parent, string text, Vector2 topLeft, Vector2 size, Color color, UiIcon? icon = null) =>
+        UiKit.Button(e, $"button: {text}", parent.Transform, text, UiKit.TopLeft, topLeft + new Vector2(size.X, -size.Y) * 0.5f, size, null, color, icon,
+            (int)MathF.Min(size.Y * 0.36f, 32f));
+
+    static UiImage Picture(GameLoop e, GameObject parent, Vector2 topLeft, Vector2 size, UiSprite sprite, Color color) =>
+        Box(e, "image", parent, topLeft, size).AddComponent(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
 
     /// <summary>A muddy brown noise, made once.</summary>
     static UiTexture MudTexture()
