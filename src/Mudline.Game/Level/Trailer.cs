@@ -33,6 +33,8 @@ public sealed class Trailer : Component
         var eye = truckBody.Transform.Position + back * HitchOffset(truckBody);
         Vehicle.Transform.SetPositionAndRotation(eye - Vector3.Transform(Drawbar, heading), heading);
         Vehicle.SetActive(true);
+        // The camera stands farther back, to see the truck over its trailer.
+        if (level.GetComponent<Cameras.LevelOrbitCamera>() is { } orbit) orbit.Distance = MathF.Max(orbit.Distance, 15f);
         hitch = Body.GameObject.AddComponent(new ConfigurableJoint
         {
             ConnectedBody = truckBody,

@@ -56,9 +56,13 @@ sealed class AutopilotRun : IDisposable
     }
 
     /// <summary>Lets the autopilot drive until the run ends or <paramref name="maxSeconds"/> of game time have gone.</summary>
-    public void Drive(float maxSeconds)
+    public void Drive(float maxSeconds, Action? eachFrame = null)
     {
-        for (int i = 0; i < maxSeconds / Frame && !Pilot.Finished; i++) Engine.Tick(Frame);
+        for (int i = 0; i < maxSeconds / Frame && !Pilot.Finished; i++)
+        {
+            Engine.Tick(Frame);
+            eachFrame?.Invoke();
+        }
     }
 
     public void Dispose() => Engine.Dispose();

@@ -18,7 +18,18 @@ static class CareerDrive
         run.AwaitSetup();
         long money = run.Engine.Store.Get(Keys.Money);
         int unlocked = run.Engine.Store.Get(Keys.@lock);
-        run.Drive(Limit);
+        // How deep the truck's wheels ever stood in water, and where.
+        float deepest = 0f;
+        var land = Mudline.Game.Content.Levels.LandscapeGround.Of(run.Engine)!;
+        run.Drive(Limit, () =>
+        {
+            foreach (var wheel in run.Truck.Wheels)
+            {
+                var p = wheel.Transform.Position;
+                float surface = land.WaterSurfaceAt(p.X, p.Z);
+                if (!float.IsNaN(surface)) deepest = MathF.Max(deepest, surface - (p.Y - 0.4f));
+            }
+        });
         var row = Row(level.ToString("00", System.Globalization.CultureInfo.InvariantCulture), run);
         output.WriteLine(row);
         Console.WriteLine(row);
@@ -30,6 +41,16 @@ static class CareerDrive
         Assert.True(run.Truck.MainMesh!.Transform.Up.Y > 0.5f, "the truck is not upright");
         Assert.True(run.Truck.Benzin < TruckController.EmptyTank, "the tank ran dry");
         Assert.Equal(0, run.Engine.Log.ErrorCount);
+        // Level 7 crosses its fords on bridges; the levels without them wade.
+        if (level == 7) Assert.True(deepest < 0.05f, $"level 7's truck stood {deepest:0.00} m deep in water");
+        if (level == 3) Assert.True(deepest > 0.1f, $"level 3's truck never waded (deepest {deepest:0.00} m)");
+        if (level == 23)
+        {
+            // The trailer came all the way, hitched behind the truck.
+            var trailer = run.Level.Dorse!;
+            Assert.Same(run.Truck.MainMesh.GetComponent<Mudline.Engine.Rigidbody>(), trailer.HitchedTo);
+            Assert.InRange(System.Numerics.Vector3.Distance(trailer.Body!.Transform.Position, run.Truck.MainMesh.Transform.Position), 4f, 9f);
+        }
     }
 
     /// <summary>A table row: what was driven, how it ended, the finish time, fuel left and distance driven.</summary>

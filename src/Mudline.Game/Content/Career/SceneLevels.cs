@@ -125,7 +125,7 @@ static class SceneLevels
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var rock = CareerProps.Boulder(engine, pass.Transform, land, at, heading, side, seed: side > 0 ? 11 : 12);
-            rock.Transform.Position += Way.Right(heading) * (side * 1.4f);
+            rock.Transform.Position += Way.Right(heading) * (side * 1.7f);
             rock.Transform.LocalScale = new Vector3(1.6f);
             rock.GetComponent<RoadObstacle>()!.Gap = at - rock.Transform.Position;
         }
