@@ -59,6 +59,9 @@ public sealed partial class LevelController
         SetWeather(row.Weather);
         bas_deger = row.Direction;
         if (level <= 12) MainMapRoute(level);
+        // The arrow points at the finish the level drives to: levels 5, 6, 9, 10 and 12 of the main map say
+        // so themselves, and so does every other level driven from the route's end.
+        if (bas_deger == 1) hedef = Oyun_bitis_bas?.Transform;
         LevelObjects(level);
         StartGrip(row.Grip);
     }

@@ -35,8 +35,10 @@ public class CatalogueTests
             Assert.Equal(row.Grip, grip.seviye);
             Assert.Equal(loops + 1, grip.Loops);
             Assert.Equal(j == 23, level.ek_dorse);
-            bool toStart = j is 5 or 6 or 9 or 10 or 12;
-            Assert.Equal(toStart ? level.Oyun_bitis_bas!.Transform : null, level.hedef);
+            // The arrow's target: the finish at the route's start for a level driven from its end (on the main
+            // map levels 5, 6, 9, 10 and 12), else unset, which points it at the finish at the end.
+            Assert.Equal(row.Direction == 1, j is 5 or 6 or 9 or 10 or 12 || j > 12 && row.Direction == 1);
+            Assert.Equal(row.Direction == 1 ? level.Oyun_bitis_bas!.Transform : null, level.hedef);
         }
         // The catalogue never clears a flag: a level after a snowy one still has snow set.
         level.levelx(3);
