@@ -301,19 +301,7 @@ public sealed class Autopilot : Component
         return path[j] - path[k];
     }
 
-    int NearestIndex(Vector3 p, int from, int to)
-    {
-        from = Math.Max(from, 0);
-        to = Math.Min(to, path.Length - 1);
-        int best = from;
-        float bestDistance = float.MaxValue;
-        for (int i = from; i <= to; i++)
-        {
-            float d = Flat(path[i] - p).LengthSquared();
-            if (d < bestDistance) (bestDistance, best) = (d, i);
-        }
-        return best;
-    }
+    int NearestIndex(Vector3 p, int from, int to) => Terrain.Polyline.NearestIndex(path, p, from, to);
 
     static Vector3 Velocity(TruckController truck) => truck.MainMesh?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
 

@@ -134,20 +134,7 @@ public sealed class RouteMap : Component
     /// <summary>A world point on the map: north (+z) up, east (+x) right, in the area's own pixels from its centre.</summary>
     Vector2 MapPoint(Vector3 world) => (new Vector2(world.X, world.Z) - centre) * scale;
 
-    /// <summary>The index of the route point nearest <paramref name="p"/> among those from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    int Nearest(Vector3 p, int from, int to)
-    {
-        from = Math.Max(from, 0);
-        to = Math.Min(to, route.Length - 1);
-        int best = from;
-        float bestDistance = float.MaxValue;
-        for (int i = from; i <= to; i++)
-        {
-            float d = Flat(route[i] - p).LengthSquared();
-            if (d < bestDistance) (bestDistance, best) = (d, i);
-        }
-        return best;
-    }
+    int Nearest(Vector3 p, int from, int to) => Terrain.Polyline.NearestIndex(route, p, from, to);
 
     /// <summary>Road distance from the start of the point on the route nearest <paramref name="p"/>, near point <paramref name="i"/>.</summary>
     float AlongAt(Vector3 p, int i)
