@@ -14,7 +14,7 @@ public readonly record struct CareerLevel(int Direction, bool Night, Weather Wea
 /// <summary>The 35 career levels.</summary>
 public static class CareerLevels
 {
-    public const int Count = 35;
+    public const int Count = CareerPay.Levels;
 
     static readonly CareerLevel[] levels =
     [
