@@ -13,9 +13,6 @@ public sealed class TyreGrip : Component
     /// <summary>Friction level, 0 (most grip) to 4 (least grip); other values leave the materials alone.</summary>
     public float seviye;
 
-    /// <summary>The materials whose dynamic friction the level drives.</summary>
-    public PhysicsMaterial[] physic = Array.Empty<PhysicsMaterial>();
-
     /// <summary>How many friction loops have been started in this scene.</summary>
     public int Loops { get; private set; }
 
