@@ -168,8 +168,9 @@ public sealed class Autopilot : Component
         float bend = MathF.Abs(SignedAngle(Direction(cursor), Direction(Index(cursor, 28f))));
         float wanted = Math.Clamp(TopSpeed - bend * 0.14f, 4f, TopSpeed);
         if (MathF.Abs(angle) > 25f) wanted = MathF.Min(wanted, 4.5f);
-        if (gap != null) wanted = MathF.Min(wanted, 6f);
+        if (gap != null) wanted = MathF.Min(wanted, 4.5f);
         if (body.Forward.Y < -0.12f) wanted = MathF.Min(wanted, 7f);
+        if (MathF.Abs(body.Right.Y) > 0.08f) wanted = MathF.Min(wanted, 5f); // leaning over: easy does it
         Pedals(gas: speed < wanted, brake: speed > wanted + 2.5f && speed > 3f);
         Gears(truck);
 

@@ -11,7 +11,7 @@ namespace Mudline.Game.Content.Career;
 static class CareerProps
 {
     /// <summary>How far an obstacle's way past lies from the road's middle, on the open side.</summary>
-    const float GapOffset = 1.7f;
+    const float GapOffset = 2f;
 
     static readonly Material Stone = new(new Color(0.52f, 0.5f, 0.47f)) { Name = "rock", Smoothness = 0.15f };
     static readonly Material Wood = new(Color.White) { Name = "wood", Smoothness = 0.1f };
@@ -119,6 +119,66 @@ static class CareerProps
             piece.AddComponent(new MeshRenderer { Mesh = Meshes.Combine("deck", parts.ToArray()), Material = material });
             piece.AddComponent(new BoxCollider { Size = size });
         }
+        return o;
+    }
+
+    /// <summary>
+    /// A side slope: a stretch of road heaped up on one side (<paramref name="side"/> +1 the right, −1 the left)
+    /// so that a truck crossing it leans over by up to <paramref name="tiltDegrees"/>, easing in and out at its
+    /// ends, with a drop on the heaped side for a truck that strays.
+    /// </summary>
+    public static GameObject SideSlope(GameLoop engine, Transform parent, Landscape land, Way way, float from, float length, float side, float tiltDegrees)
+    {
+        const float width = 8f, step = 1.5f, ease = 8f;
+        const int across = 8;
+        int along = (int)(length / step) + 1;
+        float tan = MathF.Tan(tiltDegrees * MathF.PI / 180f);
+        var top = new Vector3[along * across];
+        for (int k = 0; k < along; k++)
+        {
+            float d = from + k * step;
+            var centre = way.At(d);
+            var right = Way.Right(way.Heading(d));
+            float t = Math.Clamp(MathF.Min(d - from, from + length - d) / ease, 0f, 1f);
+            float shape = t * t * (3f - 2f * t);
+            for (int j = 0; j < across; j++)
+            {
+                float x = (j / (across - 1f) - 0.5f) * width;
+                var p = centre + right * x;
+                p.Y = land.HeightAt(p.X, p.Z) + 0.04f + tan * (side * x + width * 0.5f) * shape;
+                top[k * across + j] = p;
+            }
+        }
+        var triangles = new List<int>();
+        for (int k = 0; k + 1 < along; k++)
+            for (int j = 0; j + 1 < across; j++)
+            {
+                int a = k * across + j, forward = a + across, right = a + 1;
+                triangles.AddRange([a, forward, right, right, forward, forward + 1]);
+            }
+        // The drop at the heaped edge, down to the ground.
+        int edge = side > 0 ? across - 1 : 0;
+        var vertices = new List<Vector3>(top);
+        for (int k = 0; k < along; k++)
+        {
+            var p = top[k * across + edge];
+            vertices.Add(p with { Y = land.HeightAt(p.X, p.Z) - 0.2f });
+        }
+        for (int k = 0; k + 1 < along; k++)
+        {
+            int upper = k * across + edge, lower = top.Length + k;
+            // Facing out of the heaped side.
+            if (side > 0) triangles.AddRange([upper, upper + across, lower, upper + across, lower + 1, lower]);
+            else triangles.AddRange([upper, lower, upper + across, upper + across, lower, lower + 1]);
+        }
+        var o = engine.CreateObject("side slope", parent);
+        o.Layer = Layers.Scenery;
+        var mesh = new Mesh("side slope") { Vertices = vertices.ToArray() };
+        mesh.Uv = new Vector2[mesh.VertexCount];
+        mesh.Triangles = triangles.ToArray();
+        mesh.RecalculateNormals();
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(new Color(0.5f, 0.42f, 0.32f)) { Name = "side slope", Smoothness = 0.1f } });
+        o.AddComponent(new MeshCollider()).SetMesh(top, triangles.Take((along - 1) * (across - 1) * 6).ToArray());
         return o;
     }
 

@@ -10,7 +10,8 @@ namespace Mudline.Game.Content.Career;
 
 /// <summary>
 /// The career levels of scenes 3 to 8, which all drive the scene's own route, one way or the other: a narrow
-/// pass between boulders that every truck must thread, fuel where the route is long, and for each level its
+/// pass between boulders that every truck must thread, a side slope that leans it over, fuel where the route
+/// is long, and for each level its
 /// own set of obstacles (fallen trees, rocks, a deeper mud pit), so that levels sharing a scene are each
 /// their own drive. The snowy pass also keeps level 23's trailer.
 /// </summary>
@@ -78,6 +79,7 @@ static class SceneLevels
         var backward = Way.Through(land, s.Bitkonum_yeniler[k], s.Checkbit1_yeni[k], s.Chechbit2_yeni[k], s.Bitisbas_yeniler[k]);
 
         NarrowPass(engine, land, route, parent, forward);
+        SideSlope(engine, land, parent, forward);
         if (forward.Length > LongRoute) FuelCanisters.Place(engine, land, land.Routes[k]);
 
         var list = new List<LevelObstacles>();
@@ -101,6 +103,26 @@ static class SceneLevels
             }
         level.Obstacles = list.ToArray();
         if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.SnowyPass)) level.Dorse = Trailer(engine, land, s.Baskonum_yeniler[k]);
+    }
+
+    /// <summary>
+    /// A side slope on the route, where it stands farthest from every level's own obstacles (which are placed
+    /// as shares of the way in their level's direction) and from the narrow pass.
+    /// </summary>
+    static void SideSlope(GameLoop engine, Landscape land, Transform parent, Way way)
+    {
+        var taken = new List<float> { 0.1f };
+        if (sets.TryGetValue(LoadingSceneOf(land), out var levels))
+            foreach (var (number, obstacles) in levels)
+                foreach (var o in obstacles) taken.Add(CareerLevels.Of(number)!.Value.Direction == 0 ? o.Share : 1f - o.Share);
+        float best = 0.5f, room = -1f;
+        for (float share = 0.2f; share <= 0.9f; share += 0.01f)
+        {
+            float nearest = taken.Min(t => MathF.Abs(t - share));
+            if (nearest > room) (best, room) = (share, nearest);
+        }
+        float d = way.Dry(land, way.Length * best);
+        CareerProps.SideSlope(engine, parent, land, way, d - 15f, 30f, side: 1f, tiltDegrees: 6.5f);
     }
 
     /// <summary>The scene index whose landscape this is (the scene being built is not active yet).</summary>
