@@ -107,7 +107,7 @@ public sealed class DesktopControls : Component
             case Binding.Ignition: l.CalistirDown(); break;
             case Binding.GearUp: l.VitesYukselt(); break;
             case Binding.GearDown: l.VitesDusur(); break;
-            case Binding.Camera: Options?.KameraSag(); break;
+            case Binding.Camera: Options?.CameraButton(next: true); break;
             case Binding.Pause:
                 if (l.panel_pause is { ActiveInHierarchy: true }) l.devam();
                 else l.pause();

@@ -49,11 +49,14 @@ public static class LevelScene
             Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
         yield return 0.65f;
 
+        bool tutorial = land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.MainMap);
+        if (tutorial) TutorialProps.FuelStop(engine, land);
         Props(engine, land);
         if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
+        if (tutorial) TutorialProps.Arrow(engine, rig.Level);
         yield return 0.9f;
 
         var canvas = LevelCanvas.Build(engine, rig.Level);

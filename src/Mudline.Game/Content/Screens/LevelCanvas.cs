@@ -66,6 +66,7 @@ public static class LevelCanvas
         RunEndPanels.Build(engine, c, level);
         level.benzin_doldur_panel = FuelOutPanel(engine, c, level);
         level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => level.ReklamPanel!.SetActive(false), UiKit.ButtonColor)).panel;
+        TutorialOverlay.Build(engine, c, level);
         level.Load_panel = LoadCover(engine, c);
         level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), level.skiip).GameObject;
         level.Skip.SetActive(false);
