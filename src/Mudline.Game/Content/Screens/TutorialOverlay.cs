@@ -40,25 +40,38 @@ static class TutorialOverlay
         if (control?.GetComponent<UiRect>() is not { } rect) return null;
         var size = rect.SizeDelta;
         var frame = UiKit.Element(engine, name, control.Transform, Centre, Vector2.Zero, size + V(26, 26));
-        frame.AddComponent(new UiImage
-        {
-            Color = UiKit.Accent with { A = 0.16f }, Sprite = UiSprite.RoundedRectangle(MathF.Min(size.X, size.Y) * 0.34f),
-            OutlineWidth = 6f, OutlineColor = UiKit.Accent, RaycastTarget = false,
-        });
+        Brackets(engine, frame, size + V(26, 26), MathF.Min(size.X, size.Y) * 0.3f);
         UiKit.KeyCap(engine, key, frame.Transform, KeyCorner, Vector2.Zero, 50f);
         var highlight = frame.AddComponent<TutorialHighlight>();
         highlight.SetAlpha(alpha);
         return frame.Transform;
     }
 
+    /// <summary>
+    /// A faint glow over an element with a bright bracket at each corner, open along the sides so the control
+    /// shows through.
+    /// </summary>
+    static void Brackets(GameLoop engine, GameObject frame, Vector2 size, float radius)
+    {
+        frame.AddComponent(new UiImage { Color = Glare with { A = 0.12f }, Sprite = UiSprite.RoundedRectangle(radius), RaycastTarget = false });
+        const float t = 9f;
+        float arm = MathF.Min(size.X, size.Y) * 0.34f;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[V(0f, 0f), V(1f, 0f), V(0f, 1f), V(1f, 1f)])
+        {
+            UiKit.Element(engine, "bracket", frame.Transform, corner, Vector2.Zero, V(arm, t), pivot: corner)
+                .AddComponent(new UiImage { Color = Glare, Sprite = UiSprite.RoundedRectangle(t * 0.5f), RaycastTarget = false });
+            UiKit.Element(engine, "bracket", frame.Transform, corner, Vector2.Zero, V(t, arm), pivot: corner)
+                .AddComponent(new UiImage { Color = Glare, Sprite = UiSprite.RoundedRectangle(t * 0.5f), RaycastTarget = false });
+        }
+    }
+
+    static readonly Color Glare = new(1f, 0.78f, 0.18f);
+
     /// <summary>The frame that blinks round the camera (options) button in the camera lesson, with the camera key.</summary>
     static Transform CameraFrame(GameLoop engine, Transform canvas)
     {
         var frame = UiKit.Element(engine, "duraklat_panel", canvas, TopLeft, V(200, -80), V(146, 146));
-        frame.AddComponent(new UiImage
-        {
-            Color = UiKit.Accent with { A = 0.2f }, Sprite = UiSprite.RoundedRectangle(40f), OutlineWidth = 6f, OutlineColor = UiKit.Accent, RaycastTarget = false,
-        });
+        Brackets(engine, frame, V(146, 146), 36f);
         UiKit.KeyCap(engine, "V", frame.Transform, KeyCorner, Vector2.Zero, 50f);
         frame.AddComponent<TutorialHighlight>();
         frame.SetActive(false);
