@@ -26,6 +26,7 @@ public class ContractTablesTests
         { ObjectNames.LevelCanvas, "Canvas-1" },
         { ObjectNames.FuelNeedle, "BenzinGst" },
         { ObjectNames.Cargo, "YUKLER" },
+        { ObjectNames.WinchHook, "winch" },
         { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
     };
 
