@@ -27,6 +27,7 @@ public class ContractTablesTests
         { ObjectNames.FuelNeedle, "BenzinGst" },
         { ObjectNames.Cargo, "YUKLER" },
         { ObjectNames.WinchHook, "winch" },
+        { ObjectNames.CargoDeck, "deck" },
         { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
     };
 

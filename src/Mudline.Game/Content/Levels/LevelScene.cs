@@ -61,7 +61,11 @@ public static class LevelScene
 
         var canvas = LevelCanvas.Build(engine, rig.Level);
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
-        if (!race) AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
+        if (!race)
+        {
+            AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
+            CargoLoads.Build(engine, rig.Level, canvas.Transform);
+        }
         rig.Level.su = water;
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
         foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);

@@ -110,6 +110,7 @@ public static class TruckFactory
         truck.reversee = reverses.ToArray();
 
         Winch(engine, body.Transform, Body(new Vector3(0f, 0.3f, d.Profile.Max(p => p.X) + 0.08f)));
+        engine.CreateObject(ObjectNames.CargoDeck, body.Transform).Transform.LocalPosition = Body(CargoDecks.For(d));
 
         var exhaust = Body(d.Exhaust);
         truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.42f, 0.42f, 0.43f, 0.35f));
