@@ -124,6 +124,8 @@ static class AnchorTrees
     static GameObject TargetButton(GameLoop engine, Transform buttons, AnchorTree tree)
     {
         var button = UiKit.RoundButton(engine, "Target", buttons, UiIcon.Hook, Vector2.Zero, new Vector2(-1000f, -1000f), 104f, UiKit.Accent);
+        // It stands just over the strap, so the tree shows under it.
+        button.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, -0.2f);
         button.OnClick += tree.Click;
         button.GameObject.SetActive(false);
         return button.GameObject;
