@@ -65,6 +65,7 @@ public static class LevelScene
         {
             AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
             CargoLoads.Build(engine, rig.Level, canvas.Transform);
+            if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
         }
         rig.Level.su = water;
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
