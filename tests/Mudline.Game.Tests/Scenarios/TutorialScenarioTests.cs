@@ -227,4 +227,19 @@ public class TutorialScenarioTests
         FollowTheGuide(run);
         BackToTheMenuAndOnToCareerLevel1(rig, run);
     }
+
+    [Fact]
+    public void Leaving_for_the_menu_from_the_pause_panel_ends_the_tutorial_for_good()
+    {
+        using var rig = new MenuRig();
+        var run = TutorialFromTheMenu(rig);
+        Until(run, () => Step(run) == 3, 16f, "the engine lesson did not begin");
+        Tap(run, Key.Escape);
+        run.Click(LevelRun.Button(run.Level.panel_pause!, "MENU"));
+        rig.Until(SceneIndex.Menu);
+        Assert.Equal(7, rig.Store.Get(Keys.tutorial));
+        Assert.Equal(TruckIndexes.Starter, rig.Store.Get(Keys.arac_no));
+        rig.Seconds(4f);
+        Assert.Equal(SceneIndex.Menu, rig.Scene);
+    }
 }

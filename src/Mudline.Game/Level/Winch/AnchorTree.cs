@@ -80,13 +80,16 @@ public sealed class AnchorTree : Component
     /// <summary>Starts looking for the truck.</summary>
     public void Baslat() => StartRoutine(Tovoo());
 
+    /// <summary>Looks for the truck every <see cref="sayi"/> seconds while allowed (one routine looping, rather than one started per look).</summary>
     IEnumerator Tovoo()
     {
-        if (!izin) yield break;
-        yield return Wait.Seconds(sayi);
-        Look();
-        if (Standing is { } standing && standing.GameObject.GetComponent<ConfigurableJoint>() == null) StartRoutine(yok());
-        StartRoutine(Tovoo());
+        var poll = Wait.Seconds(sayi);
+        while (izin)
+        {
+            yield return poll;
+            Look();
+            if (Standing is { } standing && standing.GameObject.GetComponent<ConfigurableJoint>() == null) StartRoutine(yok());
+        }
     }
 
     /// <summary>One look: in range, the tree stands (when seen) and offers its rope while the winch is on; out of range it lets go.</summary>
