@@ -57,7 +57,7 @@ public sealed partial class GameLoop : IDisposable
     public SettingsStore Store { get; }
     public EngineLog Log { get; }
     public GameRandom Random { get; }
-    public DeviceInfo Device { get; }
+    public DeviceInfo Device { get; private set; }
     public WebLinks Links { get; }
     /// <summary>The persistent data path: the player's data folder.</summary>
     public string DataFolder { get; }
@@ -65,6 +65,8 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>Set by game code to end the program after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public bool InFrame { get; private set; }
+    /// <summary>Real time is what the frames say it is (tests, headless runs), not the wall clock's.</summary>
+    internal bool SimulatedClock => simulatedClock;
 
     /// <summary>Routines started and not yet ended, of every component.</summary>
     public int PendingRoutines => Routines.Count;
@@ -74,6 +76,13 @@ public sealed partial class GameLoop : IDisposable
     internal RoutineScheduler Routines { get; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The window host tells what renderer it draws with, once its window is open.</summary>
+    public void SetGraphicsDevice(string name, bool software)
+    {
+        Device = Device with { GraphicsName = name, SoftwareGraphics = software };
+        Log.Info($"graphics: {(name.Length > 0 ? name : "unknown renderer")}{(software ? " (software, drawn on the processor)" : "")}");
+    }
 
     /// <summary>Creates an object at the root of the current scene, or under a parent (local pose zero).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
