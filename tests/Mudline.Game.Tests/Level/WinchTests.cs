@@ -38,6 +38,7 @@ public class WinchTests
         Assert.Equal(tree.Transform.Position, rig.Rope.GetPosition(0));
         Assert.True(Vector3.Distance(rig.Rope.GetPosition(1), rig.Truck.MainMesh!.Transform.Find(ObjectNames.WinchHook)!.Position) < 0.5f);
         Assert.Equal(Vector3.Zero, tree.PullForce(rig.Position));
+        Assert.False(rig.Truck.MainMesh!.Transform.Find(ObjectNames.WinchHook)!.GameObject.GetComponent<AudioSource>()!.IsPlaying, "the winch hums with no pull");
         var before = rig.Position;
         rig.Run(2f);
         Assert.True(rig.Position.Y < -0.2f, "the truck got out with no pull");
@@ -48,8 +49,12 @@ public class WinchTests
         Assert.True(rig.RunUntil(() => rig.Position.Y > 0.2f && rig.Position.Z > WinchRig.PitFloor + WinchRig.PitWall, 15f),
             $"the winch did not pull the truck out: it is at {rig.Position}");
         Assert.True(tree.Tiklandi && !tree.hesap2);
+        var motor = rig.Truck.MainMesh.Transform.Find(ObjectNames.WinchHook)!.GameObject.GetComponent<AudioSource>()!;
+        Assert.True(motor.IsPlaying, "the winch hauls in silence");
 
         rig.Key(Key.T);
+        rig.Run(0.1f);
+        Assert.False(motor.IsPlaying);
         Assert.False(tree.Tiklandi);
         Assert.Equal(0f, rig.Rope.StartWidth);
         Assert.False(rig.Controls.RopeControlsOut);

@@ -170,6 +170,7 @@ public static class TruckFactory
         var rope = winch.AddComponent(new LineRenderer { Material = new Material(new Color(0.1f, 0.1f, 0.11f)) { Name = "winch rope", Smoothness = 0.6f } });
         rope.Width = 0f;
         rope.PositionCount = 2;
+        winch.AddComponent(new AudioSource { Clip = WorldSounds.Winch(), Loop = true, PlayOnAwake = false, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 60f, Volume = 0.7f });
     }
 
     static GameObject SoundCarrier(GameLoop engine, Transform body, string name, Vector3 at)

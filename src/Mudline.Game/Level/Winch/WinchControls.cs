@@ -30,6 +30,23 @@ public sealed class WinchControls : Component
         var level = LevelController.Of(Engine);
         if (level is { Oyunmoduu: not 0 } && level.Truck()?.MainMesh is { } body && body.Transform != tiedTo) Tie(body.Transform);
         if (level?.GetComponent<LevelOrbitCamera>() is { } orbit) orbit.ZoomByWheel = !RopeControlsOut;
+        Hum();
+    }
+
+    /// <summary>The winch's motor sounds while a rope pulls, higher the harder it pulls.</summary>
+    void Hum()
+    {
+        if (tiedTo?.Find(ObjectNames.WinchHook)?.GameObject.GetComponent<AudioSource>() is not { } motor) return;
+        float pull = -1f;
+        foreach (var tree in Trees)
+            if (tree.Pulling && tree.Pull > 0f) pull = MathF.Max(pull, tree.Pull);
+        if (pull < 0f)
+        {
+            if (motor.IsPlaying) motor.Stop();
+            return;
+        }
+        motor.Pitch = 0.8f + 0.5f * pull;
+        if (!motor.IsPlaying) motor.Play();
     }
 
     void Tie(Transform body)
@@ -47,7 +64,9 @@ public sealed class WinchControls : Component
 
     protected override void OnDestroy()
     {
-        if (tiedTo?.Find(ObjectNames.WinchHook)?.GameObject.GetComponent<LineRenderer>() is { } rope) rope.Width = 0f;
+        var hook = tiedTo?.Find(ObjectNames.WinchHook)?.GameObject;
+        if (hook?.GetComponent<LineRenderer>() is { } rope) rope.Width = 0f;
+        hook?.GetComponent<AudioSource>()?.Stop();
     }
 
     /// <summary>The winch key: lets the rope go when one is on, else ropes the nearest tree that offers its rope.</summary>
