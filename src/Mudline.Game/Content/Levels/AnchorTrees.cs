@@ -78,35 +78,32 @@ static class AnchorTrees
         // Facing the stretch, so the strap's buckle shows to the truck.
         var toStretch = stretch - at;
         o.Transform.SetPositionAndRotation(at + new Vector3(0f, StrapHeight, 0f), Rotations.Euler(0f, MathF.Atan2(toStretch.X, toStretch.Z) * Mathf.Rad2Deg, 0f));
-        float radius = 0.3f * Scale, height = 3.2f * Scale;
 
-        var standing = engine.CreateObject("standing", o.Transform);                       // 0
-        standing.Layer = Layers.Scenery;
-        standing.Transform.LocalPosition = new Vector3(0f, -StrapHeight, 0f);
-        standing.Transform.LocalScale = new Vector3(Scale);
-        standing.AddComponent(new MeshRenderer { Mesh = look.Tree, Material = look.Material });
-        standing.AddComponent(new CapsuleCollider { Radius = radius / Scale, Height = height / Scale, Center = new Vector3(0f, height * 0.5f / Scale, 0f) });
+        var standing = Model(engine, o.Transform, "standing", look);                          // 0
         standing.AddComponent(new Rigidbody { Mass = TrunkMass, AngularDrag = 0.5f });
-        standing.AddComponent(new ConfigurableJoint
-        {
-            XMotion = JointMotion.Locked, YMotion = JointMotion.Locked, ZMotion = JointMotion.Locked,
-            AngularXMotion = JointMotion.Locked, AngularYMotion = JointMotion.Locked, AngularZMotion = JointMotion.Locked,
-        });
+        standing.AddComponent(Welds.Locked());
         standing.AddComponent<TreeRoots>();
         standing.SetActive(false);
-
-        var scenery = engine.CreateObject("tree", o.Transform);                             // 1
-        scenery.Layer = Layers.Scenery;
-        scenery.Transform.LocalPosition = new Vector3(0f, -StrapHeight, 0f);
-        scenery.Transform.LocalScale = new Vector3(Scale);
-        scenery.AddComponent(new MeshRenderer { Mesh = look.Tree, Material = look.Material });
-        scenery.AddComponent(new CapsuleCollider { Radius = radius / Scale, Height = height / Scale, Center = new Vector3(0f, height * 0.5f / Scale, 0f) });
+        Model(engine, o.Transform, "tree", look);                                              // 1
 
         var band = engine.CreateObject("strap", o.Transform);                               // 2
         band.AddComponent(new MeshRenderer { Mesh = look.Strap, Material = look.Material, CastShadows = false });
         band.Transform.LocalScale = new Vector3(Scale);
 
         return o.AddComponent<AnchorTree>();
+    }
+
+    /// <summary>The tree's model with its trunk's collider, standing on the ground under the strap.</summary>
+    static GameObject Model(GameLoop engine, Transform tree, string name, Look look)
+    {
+        var o = engine.CreateObject(name, tree);
+        o.Layer = Layers.Scenery;
+        o.Transform.LocalPosition = new Vector3(0f, -StrapHeight, 0f);
+        o.Transform.LocalScale = new Vector3(Scale);
+        o.AddComponent(new MeshRenderer { Mesh = look.Tree, Material = look.Material });
+        // The trunk (the model is grown by the scale, its collider with it).
+        o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 3.2f, Center = new Vector3(0f, 1.6f, 0f) });
+        return o;
     }
 
     /// <summary>A bright yellow strap round the trunk with a steel ring on its front, where the rope hooks on.</summary>

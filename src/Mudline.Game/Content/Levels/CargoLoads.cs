@@ -157,12 +157,7 @@ static class CargoLoads
             b.AddComponent(new BoxCollider { Size = size, Material = Mat });
         }
         rack.AddComponent(new Rigidbody { Mass = 40f, IsKinematic = true });
-        rack.AddComponent(new ConfigurableJoint
-        {
-            XMotion = JointMotion.Locked, YMotion = JointMotion.Locked, ZMotion = JointMotion.Locked,
-            AngularXMotion = JointMotion.Locked, AngularYMotion = JointMotion.Locked, AngularZMotion = JointMotion.Locked,
-            Enabled = false,
-        });
+        rack.AddComponent(Welds.Locked(enabled: false));
         return rack.AddComponent<StrappedLoad>();
     }
 
