@@ -19,8 +19,9 @@ public sealed class WinchControls : Component
     public UiScrollbar? Scrool;
     public GameObject? halatkapa;
 
-    /// <summary>The truck the trees were tied to.</summary>
+    /// <summary>The truck the trees were tied to, and its winch's motor.</summary>
     Transform? tiedTo;
+    AudioSource? motor;
 
     /// <summary>The pull slider is out: a rope is on.</summary>
     public bool RopeControlsOut => Scrool is { GameObject.ActiveInHierarchy: true };
@@ -36,7 +37,7 @@ public sealed class WinchControls : Component
     /// <summary>The winch's motor sounds while a rope pulls, higher the harder it pulls.</summary>
     void Hum()
     {
-        if (tiedTo?.Find(ObjectNames.WinchHook)?.GameObject.GetComponent<AudioSource>() is not { } motor) return;
+        if (motor == null) return;
         float pull = -1f;
         foreach (var tree in Trees)
             if (tree.Pulling && tree.Pull > 0f) pull = MathF.Max(pull, tree.Pull);
@@ -53,6 +54,7 @@ public sealed class WinchControls : Component
     {
         tiedTo = body;
         var hook = body.Find(ObjectNames.WinchHook);
+        motor = hook?.GameObject.GetComponent<AudioSource>();
         // The truck comes from the level before with its rope as that level left it.
         if (hook?.GameObject.GetComponent<LineRenderer>() is { } rope) rope.Width = 0f;
         foreach (var tree in Trees)
@@ -64,9 +66,9 @@ public sealed class WinchControls : Component
 
     protected override void OnDestroy()
     {
-        var hook = tiedTo?.Find(ObjectNames.WinchHook)?.GameObject;
-        if (hook?.GetComponent<LineRenderer>() is { } rope) rope.Width = 0f;
-        hook?.GetComponent<AudioSource>()?.Stop();
+        if (motor == null) return;
+        motor.Stop();
+        if (motor.GetComponent<LineRenderer>() is { } rope) rope.Width = 0f;
     }
 
     /// <summary>The winch key: lets the rope go when one is on, else ropes the nearest tree that offers its rope.</summary>
