@@ -177,4 +177,22 @@ public class WinchTests
         rig.Run(2f);
         Assert.False(tree.Target.ActiveSelf);
     }
+
+    [Fact]
+    public void A_run_that_ends_with_a_rope_on_lets_it_go()
+    {
+        using var rig = new WinchRig(pit: false);
+        rig.StartEngine();
+        var tree = rig.Left;
+        RopeOn(rig, tree);
+        rig.Controls.Scrool!.Value = 0.5f;
+        rig.Run(0.5f);
+        Assert.True(tree.Pulling);
+        var level = Mudline.Game.Level.LevelController.Of(rig.Engine)!;
+        level.Panel_son = rig.Engine.CreateObject("Panel_son");
+        rig.Run(0.1f);
+        Assert.False(tree.Tiklandi);
+        Assert.False(rig.Controls.RopeControlsOut);
+        Assert.Equal(0f, rig.Rope.StartWidth);
+    }
 }

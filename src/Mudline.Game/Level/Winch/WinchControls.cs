@@ -30,6 +30,8 @@ public sealed class WinchControls : Component
     {
         var level = LevelController.Of(Engine);
         if (level is { Oyunmoduu: not 0 } && level.Truck()?.MainMesh is { } body && body.Transform != tiedTo) Tie(body.Transform);
+        // A run that has ended (or stands behind a panel) lets its rope go: nothing drags the truck on behind it.
+        if (level is { DrivingLocked: true } && RopeControlsOut) Release();
         if (level?.GetComponent<LevelOrbitCamera>() is { } orbit) orbit.ZoomByWheel = !RopeControlsOut;
         Hum();
     }
