@@ -22,9 +22,12 @@ public class ContractTablesTests
         { Tags.Leader, "birinci" },
         { Tags.Rival, "rakip" },
         { Tags.OffRoad, "offroad" },
+        { Tags.TutorialArrow, "lookad" },
         { ObjectNames.LevelCanvas, "Canvas-1" },
         { ObjectNames.FuelNeedle, "BenzinGst" },
         { ObjectNames.Cargo, "YUKLER" },
+        { ObjectNames.WinchHook, "winch" },
+        { ObjectNames.CargoDeck, "deck" },
         { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
     };
 
@@ -38,6 +41,7 @@ public class ContractTablesTests
         { Layers.Boundary, 2 },
         { Layers.PlayerTruck, 9 },
         { Layers.RivalTruck, 10 },
+        { Layers.Cargo, 11 },
         { GameModes.CareerRequest, 1 },
         { GameModes.Career, 2 },
         { GameModes.TimeTrialRequest, 3 },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
+using Mudline.Game.Level.Props;
 using Mudline.Game.Terrain;
 
 namespace Mudline.Game.Content.Career;
@@ -170,7 +171,7 @@ static class MainMapLevels
         var t = way.At(at - 30f);
         trigger.Transform.SetPositionAndRotation(t, Rotations.Euler(0f, Way.Yaw(way.Heading(at - 30f)), 0f));
         trigger.AddComponent(new BoxCollider { Size = new Vector3(9f, 4f, 3f), Center = new Vector3(0f, 2f, 0f), IsTrigger = true });
-        trigger.AddComponent(new RockFall { level7tas = standing, level7sol = falling });
+        trigger.AddComponent(new RockSwapTrigger { level7tas = standing, level7sol = falling });
         CareerProps.WarningSign(engine, signs.Transform, land, way.At(at - 45f), way.Heading(at - 45f), new Color(0.95f, 0.75f, 0.1f));
         level.level7dusentas = rockFall;
         level.level7tabela = signs;

@@ -26,19 +26,25 @@ static class FuelCanisters
     }
 
     /// <summary>One can beside the road at a point, on the right of a truck driving along <paramref name="along"/>.</summary>
-    public static GameObject Can(GameLoop engine, Landscape land, Transform parent, Vector3 at, Vector3 along)
+    public static GameObject Can(GameLoop engine, Landscape land, Transform? parent, Vector3 at, Vector3 along)
     {
-        var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
-        var p = at + right * Aside;
-        p.Y = land.HeightAt(p.X, p.Z);
         var can = engine.CreateObject("Benzin", parent);
         can.Tag = Tags.FuelPickup;
-        can.Transform.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
+        PutBeside(can.Transform, land, at, along);
         can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
         can.AddComponent<FuelCanister>();
         can.AddComponent<Spinner>();
         return can;
+    }
+
+    /// <summary>Stands a can on the ground on the right of a truck driving along <paramref name="along"/> past <paramref name="at"/>.</summary>
+    public static void PutBeside(Transform can, Landscape land, Vector3 at, Vector3 along)
+    {
+        var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
+        var p = at + right * Aside;
+        p.Y = land.HeightAt(p.X, p.Z);
+        can.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
     }
 
     /// <summary>Points every <see cref="Spacing"/> metres along a route after the first <see cref="First"/>, with the route's direction there.</summary>

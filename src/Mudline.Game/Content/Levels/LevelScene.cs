@@ -56,16 +56,25 @@ public static class LevelScene
             Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
         yield return 0.65f;
 
+        bool tutorial = land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.MainMap);
+        if (tutorial) TutorialProps.FuelStop(engine, land);
         foreach (float done in Props(engine, land)) yield return 0.65f + 0.15f * done;
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
+        if (tutorial) TutorialProps.Arrow(engine, rig.Level);
         yield return 0.9f;
 
         var canvas = LevelCanvas.Build(engine, rig.Level);
         yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
-        if (!race) CareerContent.Build(engine, land, rig.Level, visuals);
+        if (!race)
+        {
+            CareerContent.Build(engine, land, rig.Level, visuals);
+            AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
+            CargoLoads.Build(engine, rig.Level, canvas.Transform);
+            if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
+        }
         rig.Level.su = water;
         yield return 0.95f;
 
