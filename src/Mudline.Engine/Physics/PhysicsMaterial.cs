@@ -18,7 +18,7 @@ public enum FrictionCombine
 /// <see cref="FrictionCombine.Minimum"/>, <see cref="FrictionCombine.Multiply"/>, <see cref="FrictionCombine.Maximum"/>.
 /// A change takes effect from the next physics step. Coefficients run from 0 (ice) upward; values far above 1
 /// are allowed and grip ever harder, up to the point where nothing slides at all, unless a
-/// <see cref="GripLimit"/> levels them off.
+/// <see cref="GripLimit"/> levels them off; a <see cref="GripFloor"/> keeps some grip on ice.
 /// </summary>
 public sealed class PhysicsMaterial
 {
@@ -29,7 +29,7 @@ public sealed class PhysicsMaterial
 
     float dynamicFriction;
     FrictionCombine combine;
-    float gripLimit;
+    float gripLimit, gripFloor;
 
     public PhysicsMaterial(string name = "", float dynamicFriction = DefaultFriction)
     {
@@ -76,6 +76,16 @@ public sealed class PhysicsMaterial
         Interlocked.Increment(ref Changes);
     }
 
+    /// <summary>
+    /// What a contact with this material still grips with on the slipperiest ground, before the <see cref="GripLimit"/>:
+    /// the pair's friction counts this much more (a tread's edges bite on ice). 0: nothing more. Of two, the higher holds.
+    /// </summary>
+    public float GripFloor
+    {
+        get => gripFloor;
+        set => Change(ref gripFloor, NonNegative(value));
+    }
+
     /// <summary>The friction of a touching pair of materials (null: no material).</summary>
     public static float Pair(PhysicsMaterial? a, PhysicsMaterial? b)
     {
@@ -88,6 +98,7 @@ public sealed class PhysicsMaterial
             FrictionCombine.Maximum => MathF.Max(fa, fb),
             _ => 0.5f * (fa + fb),
         };
+        mu += MathF.Max(a?.gripFloor ?? 0f, b?.gripFloor ?? 0f);
         float la = a?.gripLimit ?? 0f, lb = b?.gripLimit ?? 0f;
         float limit = la > 0f && lb > 0f ? MathF.Min(la, lb) : MathF.Max(la, lb);
         return limit > 0f ? mu * limit / (mu + limit) : mu;

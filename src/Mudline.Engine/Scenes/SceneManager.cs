@@ -100,7 +100,10 @@ public sealed class SceneManager
 
     internal void Begin() => CreationTarget = Active;
 
-    /// <summary>Builds a slice of the background scene, within the frame budget.</summary>
+    /// <summary>
+    /// Builds a slice of the background scene, within the frame budget. With a simulated clock a slice is one
+    /// step of the builder, so that a run takes the same frames to load on any machine and plays the same.
+    /// </summary>
     internal void AdvanceBackground()
     {
         var load = background;
@@ -122,7 +125,7 @@ public sealed class SceneManager
                     break;
                 }
                 load.BuildProgress = load.Steps.Current;
-            } while (clock.Elapsed < BuildBudgetPerFrame);
+            } while (!engine.SimulatedClock && clock.Elapsed < BuildBudgetPerFrame);
         }
         catch (Exception e)
         {

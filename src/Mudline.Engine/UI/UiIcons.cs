@@ -7,6 +7,7 @@ public enum UiIcon
     ArrowLeft, ArrowRight, ArrowUp, ArrowDown, ChevronLeft, ChevronRight, ChevronDown,
     Play, Pause, Check, Cross, Plus, Minus, Menu,
     Gear, Home, Sound, Mute, Music, Lock, SteeringWheel, Camera, Fuel, Pedal, Question, Truck, Clock, Flag,
+    Hand, Hook, Crate, Driver,
 }
 
 /// <summary>Icons drawn from a few primitives in a unit square (0..1, y up).</summary>
@@ -107,6 +108,33 @@ public static class UiIcons
             [UiIcon.Pedal] = new[]
             {
                 UiShape.Box(V(0.5f, 0.56f), V(0.26f, 0.34f), 0.1f), UiShape.Box(V(0.5f, 0.12f), V(0.34f, 0.06f), 0.03f),
+            },
+            // A hand pointing up, index finger out: the drag hint.
+            [UiIcon.Hand] = new[]
+            {
+                UiShape.Segment(V(0.44f, 0.5f), V(0.44f, 0.88f), 0.075f), UiShape.Box(V(0.55f, 0.34f), V(0.2f, 0.2f), 0.1f),
+                UiShape.Segment(V(0.58f, 0.5f), V(0.58f, 0.6f), 0.065f), UiShape.Segment(V(0.7f, 0.48f), V(0.7f, 0.57f), 0.06f),
+                UiShape.Segment(V(0.34f, 0.36f), V(0.24f, 0.5f), 0.06f),
+            },
+            // A winch hook on its cable.
+            [UiIcon.Hook] = new[]
+            {
+                UiShape.Segment(V(0.5f, 0.94f), V(0.5f, 0.7f), 0.04f), UiShape.Ring(V(0.5f, 0.66f), 0.07f, 0.035f),
+                UiShape.Segment(V(0.5f, 0.59f), V(0.5f, 0.42f), 0.065f), UiShape.Arc(V(0.4f, 0.36f), 0.16f, 0.065f, -MathF.PI, 0.3f),
+                UiShape.Triangle(V(0.2f, 0.42f), V(0.3f, 0.3f), V(0.3f, 0.46f), 0.01f),
+            },
+            // A wooden crate: frame, planks and a cross brace.
+            [UiIcon.Crate] = new[]
+            {
+                UiShape.Segment(V(0.16f, 0.16f), V(0.84f, 0.16f), 0.06f), UiShape.Segment(V(0.84f, 0.16f), V(0.84f, 0.84f), 0.06f),
+                UiShape.Segment(V(0.84f, 0.84f), V(0.16f, 0.84f), 0.06f), UiShape.Segment(V(0.16f, 0.84f), V(0.16f, 0.16f), 0.06f),
+                UiShape.Segment(V(0.2f, 0.2f), V(0.8f, 0.8f), 0.05f), UiShape.Segment(V(0.2f, 0.5f), V(0.8f, 0.5f), 0.035f),
+            },
+            // A driver in a cap: head, peak and shoulders.
+            [UiIcon.Driver] = new[]
+            {
+                UiShape.Circle(V(0.5f, 0.6f), 0.19f), UiShape.Arc(V(0.5f, 0.64f), 0.21f, 0.06f, 0.15f, MathF.PI - 0.15f),
+                UiShape.Box(V(0.62f, 0.73f), V(0.16f, 0.035f), 0.02f), UiShape.Ellipse(V(0.5f, 0.17f), V(0.34f, 0.17f)),
             },
         };
         return d;

@@ -12,7 +12,10 @@ public enum CameraMovementType { Normal, Dynamic, Towars }
 public abstract class CameraBase : Component
 {
     protected Engine.Camera? Camera => GetComponent<Engine.Camera>();
-    protected float ScrollAxis => Engine.Input.MouseScrollDelta.Y;
+    protected float ScrollAxis => ZoomByWheel ? Engine.Input.MouseScrollDelta.Y : 0f;
+
+    /// <summary>The mouse wheel sets the distance (off while the wheel works something else, the winch's pull).</summary>
+    public bool ZoomByWheel = true;
 }
 
 /// <summary>

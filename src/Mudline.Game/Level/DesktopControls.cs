@@ -20,7 +20,7 @@ public sealed class DesktopControls : Component
     const float TriggerDown = 0.35f;
     const float StickDown = 0.35f;
 
-    enum Binding { Gas, Brake, Left, Right, Ignition, GearUp, GearDown, Camera, Pause, Count }
+    enum Binding { Gas, Brake, Left, Right, Ignition, GearUp, GearDown, Camera, Pause, Winch, PullUp, PullDown, Count }
 
     /// <summary>Each tapped binding's keys were down last frame.</summary>
     readonly bool[] wasDown = new bool[(int)Binding.Count];
@@ -31,6 +31,8 @@ public sealed class DesktopControls : Component
 
     /// <summary>The level's options panel, whose camera modes V steps through.</summary>
     public OptionsPanel? Options;
+    /// <summary>The level's winch, which T works.</summary>
+    public Winch.WinchControls? Winch;
 
     protected override void Start()
     {
@@ -57,6 +59,10 @@ public sealed class DesktopControls : Component
         Tap(Binding.GearDown, input.GetKey(Key.F) || Button(pad, GamepadButton.LeftShoulder), driving && Usable(level.vitesGeri));
         Tap(Binding.Camera, input.GetKey(Key.V) || Button(pad, GamepadButton.North), driving);
         Tap(Binding.Pause, input.GetKey(Key.Escape) || Button(pad, GamepadButton.Start), !locked && (paused || Usable(level.pauseButton)));
+        Tap(Binding.Winch, input.GetKey(Key.T) || Button(pad, GamepadButton.West), driving);
+        Tap(Binding.PullUp, input.GetKey(Key.Equals) || input.GetKey(Key.KeypadPlus), driving);
+        Tap(Binding.PullDown, input.GetKey(Key.Minus) || input.GetKey(Key.KeypadMinus), driving);
+        if (driving && input.MouseScrollDelta.Y != 0f) Winch?.StepPull(MathF.Sign(input.MouseScrollDelta.Y));
     }
 
     static bool Button(Gamepad? pad, GamepadButton button) => pad != null && pad.GetButton(button);
@@ -107,7 +113,10 @@ public sealed class DesktopControls : Component
             case Binding.Ignition: l.CalistirDown(); break;
             case Binding.GearUp: l.VitesYukselt(); break;
             case Binding.GearDown: l.VitesDusur(); break;
-            case Binding.Camera: Options?.KameraSag(); break;
+            case Binding.Camera: Options?.CameraButton(next: true); break;
+            case Binding.Winch: Winch?.Toggle(); break;
+            case Binding.PullUp: Winch?.StepPull(1f); break;
+            case Binding.PullDown: Winch?.StepPull(-1f); break;
             case Binding.Pause:
                 if (l.panel_pause is { ActiveInHierarchy: true }) l.devam();
                 else l.pause();

@@ -1,15 +1,22 @@
 using Mudline.Engine;
+using Mudline.Game.Level.Cargo;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
 
-/// <summary>The end panel's figures beside the counters: the time on the clock, set as the panel comes up.</summary>
+/// <summary>The end panel's figures beside the counters, set as the panel comes up: the time on the clock, and on a level with a load the pieces that arrived.</summary>
 public sealed class EndPanelExtras : Component
 {
     public UiText? RunTime, RunTimeLabel;
+    /// <summary>The cargo badge and its count.</summary>
+    public GameObject? Cargo;
+    public UiText? CargoCount;
 
     protected override void OnEnable()
     {
+        var load = Engine.Find(ObjectNames.Cargo)?.GetComponent<CargoLoad>();
+        Cargo?.SetActive(load != null);
+        if (load != null && CargoCount != null) CargoCount.Text = CargoLoad.Tally(load.OnBoard, load.Total);
         if (RunTime == null || LevelController.Of(Engine) is not { } level) return;
         var (minutes, seconds, hundredths) = LevelController.ClockFields(level.oyun_zaman);
         RunTime.Text = minutes + ":" + seconds + "." + hundredths;

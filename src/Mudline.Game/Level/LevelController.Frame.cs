@@ -16,7 +16,10 @@ public sealed partial class LevelController
             if (hedef != null) nav.Transform.LookAt(hedef);
         }
 
-        if (!egitim) Skip?.SetActive(false);
+        SlideHand();
+        TutorialHousekeeping();
+        if (egitim) TutorialStep();
+        else Skip?.SetActive(false);
         if (Store.Get(Keys.check) == 1) izle_panel?.SetActive(true);
 
         if (panel_ayar != null && inside != null && outside != null)

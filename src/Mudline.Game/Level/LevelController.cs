@@ -76,13 +76,6 @@ public sealed partial class LevelController : Component
     public GameObject?[] paneller = Array.Empty<GameObject?>();
     public GameObject?[] textler = Array.Empty<GameObject?>();
 
-    // Tutorial
-    public bool egitim;
-    public GameObject? benzingercek;
-    public bool once99;
-    public bool benzon;
-    public GameObject? look;
-
     SceneLoad? async;
 
     SettingsStore Store => Engine.Store;
@@ -120,7 +113,7 @@ public sealed partial class LevelController : Component
         else
         {
             Skip?.SetActive(false);
-            if (look?.GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
+            if (look?.GetComponentInChildren<MeshRenderer>() is { } r) r.Enabled = false;
         }
         if (Store.Get(Keys.oyun_modu) == GameModes.Race) Start1();
         RequestBanner();

@@ -101,6 +101,14 @@ public sealed class OptionsPanel : Component
         ApplyCameraMode();
     }
 
+    /// <summary>The camera row's arrows and the camera key: the next or previous mode, and in the tutorial a step of its camera lesson.</summary>
+    public void CameraButton(bool next)
+    {
+        if (next) KameraSag();
+        else KameraSol();
+        if (LevelController.Of(Engine) is { egitim: true }) KameraDene();
+    }
+
     /// <summary>The tutorial's camera button: counts the lesson's first four presses into "kamera".</summary>
     public void KameraDene()
     {

@@ -40,6 +40,8 @@ public abstract class SplashZone : Component
     readonly GameObject?[] tyres = new GameObject?[ObjectNames.MaxTyres];
     /// <summary>Tyre k's splash is dying out (<c>particle</c> to <c>particle3</c> for the first four).</summary>
     readonly bool[] fading = new bool[ObjectNames.MaxTyres];
+    /// <summary>Tyre k stands on the ground in the zone.</summary>
+    readonly bool[] inside = new bool[ObjectNames.MaxTyres];
     Rigidbody? body;
     AudioEchoFilter? echo;
 
@@ -132,10 +134,21 @@ public abstract class SplashZone : Component
         return -1;
     }
 
+    /// <summary>
+    /// A tyre is in the zone while it stands on the ground there, or bounces clear of it: one that stands on a
+    /// bridge over the pit or the ford is not.
+    /// </summary>
     protected override void OnTriggerStay(Collider other)
     {
         int k = TyreOf(other);
         if (k < 0) return;
+        var wheel = tyres[k]!.GetComponent<WheelContact>();
+        if (wheel is { Ground: true, OnTerrain: false })
+        {
+            if (inside[k]) Leave(k);
+            return;
+        }
+        inside[k] = true;
         if (k == 0)
         {
             sure = true;
@@ -149,13 +162,18 @@ public abstract class SplashZone : Component
                     splash.Transform.Position = new Vector3(tyre.Transform.Position.X, tempwater, tyre.Transform.Position.Z);
         }
         if (k < particles.Length) particles[k]?.SetActive(true);
-        if (tyres[k]!.GetComponent<WheelContact>() is { } wheel) wheel.Wading = true;
+        if (wheel != null) wheel.Wading = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         int k = TyreOf(other);
-        if (k < 0) return;
+        if (k >= 0 && inside[k]) Leave(k);
+    }
+
+    void Leave(int k)
+    {
+        inside[k] = false;
         if (k == 0)
         {
             sure = false;
@@ -194,6 +212,7 @@ public abstract class SplashZone : Component
     {
         if (sure) LetGo();
         sure = false;
+        Array.Clear(inside);
     }
 
     static readonly string[] TyreNames = Enumerable.Range(0, ObjectNames.MaxTyres).Select(ObjectNames.TireCollider).ToArray();

@@ -176,7 +176,7 @@ public sealed class MenuTexts
     public (string Control, string Action)[] HelpKeyboardRows { get; init; } =
     [
         ("W / \u2191", "gas"), ("S / \u2193", "brake or reverse"), ("A D / \u2190 \u2192", "steer"), ("E", "start the engine"),
-        ("R / F", "shift up / down"), ("C", "orbit or chase camera"), ("Esc", "pause"),
+        ("R / F", "shift up / down"), ("V", "next camera mode"), ("T", "winch: rope on / off"), ("+ / -", "winch: pull"), ("Esc", "pause"),
         ("\u2190 \u2191 \u2192 \u2193", "menus: move"), ("Enter", "menus: select"), ("Esc", "menus: back"),
         ("PgUp / PgDn", "garage: browse trucks"),
     ];
@@ -184,7 +184,7 @@ public sealed class MenuTexts
     public (string Control, string Action)[] HelpGamepadRows { get; init; } =
     [
         ("Right trigger", "gas"), ("Left trigger", "brake or reverse"), ("Left stick", "steer"), ("A", "start the engine"),
-        ("RB / LB", "shift up / down"), ("Y", "orbit or chase camera"), ("Start", "pause"),
+        ("RB / LB", "shift up / down"), ("Y", "next camera mode"), ("X", "winch: rope on / off"), ("Start", "pause"),
         ("D-pad", "menus: move"), ("A", "menus: select"), ("B", "menus: back"),
         ("LB / RB", "garage: browse trucks"),
     ];
@@ -192,6 +192,7 @@ public sealed class MenuTexts
     public (string Control, string Action)[] HelpMouseRows { get; init; } =
     [
         ("Click", "the on-screen pedals and buttons"), ("Drag", "turn the camera"), ("Wheel", "zoom the camera, scroll the career map"),
+        ("Wheel", "the winch's pull, while a rope is on"),
     ];
     /// <summary>Each mode and what it is.</summary>
     public (string Mode, string What)[] HelpModesRows { get; init; } =

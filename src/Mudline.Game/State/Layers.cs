@@ -11,6 +11,8 @@ public static class Layers
     public const int PlayerTruck = 9;
     /// <summary>The rival's truck in the race.</summary>
     public const int RivalTruck = 10;
+    /// <summary>Cargo riding on the truck and its rack: it stays out of the finish, pickups and lose zones, and off the winch's rope line.</summary>
+    public const int Cargo = 11;
 
     /// <summary>A mask with only <paramref name="layer"/> set.</summary>
     public static int Mask(int layer) => 1 << layer;

@@ -30,4 +30,6 @@ public static class Tags
     public const string Rival = "rakip";
     /// <summary>Off-road ground.</summary>
     public const string OffRoad = "offroad";
+    /// <summary>The tutorial's arrow that points the way to the fuel pickup ("look at").</summary>
+    public const string TutorialArrow = "lookad";
 }

@@ -13,13 +13,18 @@ public readonly record struct WetSpot(WetKind Kind, Vector3 Centre, float YawDeg
 
 /// <summary>
 /// Finds where the trucks wade: where a level route runs through mud, a pit of at most <see cref="PitLength"/>
-/// metres in the middle of the stretch (one more for each further <see cref="PitSpacing"/> metres of a long
-/// one), and wherever a road runs through water deeper than a splash, a ford over the whole crossing.
+/// metres where the stretch is muddiest and nearly level (one more for each further <see cref="PitSpacing"/>
+/// metres of a long one, <see cref="PitsPerRoute"/> at most on a route), and wherever a road runs through water
+/// deeper than a splash, a ford over the whole crossing.
 /// </summary>
 public static class WetSpots
 {
-    public const float PitLength = 30f;
+    public const float PitLength = 20f;
     public const float PitSpacing = 120f;
+    /// <summary>Most pits on one route.</summary>
+    public const int PitsPerRoute = 3;
+    /// <summary>The steepest grade a pit lies on, degrees.</summary>
+    public const float SteepestPit = 8f;
     /// <summary>Water shallower than this is a puddle, not a ford.</summary>
     public const float FordDepth = 0.12f;
     const float Width = 11f;
@@ -35,13 +40,17 @@ public static class WetSpots
                 Add(spots, Ford(land, line, from, to));
         }
         foreach (var route in land.Routes)
+        {
+            int pits = 0;
             foreach (var (from, to) in Stretches(land, route, WetKind.MudPit, gap: 12f, shortest: 8f))
-                foreach (var pit in Pits(land, route, from, to)) Add(spots, pit);
+                foreach (var pit in Pits(land, route, from, to))
+                    if (pits < PitsPerRoute && Add(spots, pit)) pits++;
+        }
         return spots;
     }
 
     /// <summary>How far down a mud pit's ground gives under a spinning tyre, metres: more than the mud round it.</summary>
-    public const float PitDepth = 0.34f;
+    public const float PitDepth = 0.26f;
     /// <summary>How much darker a pit's wet mud is than the mud round it.</summary>
     const float Soaked = 0.7f;
 
@@ -78,12 +87,13 @@ public static class WetSpots
     }
 
     /// <summary>A spot where another of its kind already lies (routes share roads) is not added twice.</summary>
-    static void Add(List<WetSpot> spots, WetSpot spot)
+    static bool Add(List<WetSpot> spots, WetSpot spot)
     {
         foreach (var s in spots)
             if (s.Kind == spot.Kind && Vector2.Distance(Polyline.Flat(s.Centre), Polyline.Flat(spot.Centre)) < MathF.Max(s.Length, spot.Length) * 0.5f + 3f)
-                return;
+                return false;
         spots.Add(spot);
+        return true;
     }
 
     /// <summary>
@@ -134,19 +144,27 @@ public static class WetSpots
         float share = run / count;
         for (int i = 0; i < count; i++)
         {
-            float start = Muddiest(land, route, from + share * i, from + share * (i + 1), length);
+            if (Muddiest(land, route, from + share * i, from + share * (i + 1), length) is not float start) continue;
             var spot = Along(route, start, start + length, WetKind.MudPit);
             yield return spot with { Centre = spot.Centre with { Y = land.HeightAt(spot.Centre.X, spot.Centre.Z) } };
         }
     }
 
-    /// <summary>Where between <paramref name="from"/> and <paramref name="to"/> a stretch of <paramref name="length"/> holds the most mud.</summary>
-    static float Muddiest(Landscape land, Vector3[] route, float from, float to, float length)
+    /// <summary>
+    /// Where between <paramref name="from"/> and <paramref name="to"/> a stretch of <paramref name="length"/> that
+    /// rises or falls no more than <see cref="SteepestPit"/> holds the most mud; none where every stretch is steeper:
+    /// a pit on a climb is a trap more than a crossing.
+    /// </summary>
+    static float? Muddiest(Landscape land, Vector3[] route, float from, float to, float length)
     {
-        float best = from;
-        int most = -1;
+        float? best = null;
+        int most = 0;
+        float steepest = MathF.Tan(SteepestPit * MathF.PI / 180f) * length;
         for (float start = from; start + length <= to + 0.01f; start += 2f)
         {
+            var a = LevelSpots.PointAt(route, start);
+            var b = LevelSpots.PointAt(route, start + length);
+            if (MathF.Abs(land.HeightAt(a.X, a.Z) - land.HeightAt(b.X, b.Z)) > steepest) continue;
             int mud = 0;
             for (float d = start; d <= start + length; d += 2f)
             {

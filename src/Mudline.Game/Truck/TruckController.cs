@@ -83,6 +83,7 @@ public sealed partial class TruckController : Component
     float RightWheel, LeftWheel;
 
     bool started, putAway;
+    float tyreRadius = 0.4f;
     int startGear;
     (float Power, float Steering, float Brakes)? design;
     Routine? ignitionSmoke;
@@ -133,6 +134,7 @@ public sealed partial class TruckController : Component
         }
         LockWheels(1e10f, 0f, 2e9f);
         PrepareSoundCarriers();
+        tyreRadius = Wheels.Length > 0 && Wheels[0].GetComponent<CylinderCollider>() is { } tread ? tread.Radius : 0.4f;
         foreach (var w in Wheels)
         {
             if (w.GetComponent<Rigidbody>() is { } rb) rb.MaxAngularVelocity = MaxAngularVel;

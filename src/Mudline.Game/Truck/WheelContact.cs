@@ -16,6 +16,9 @@ public sealed class WheelContact : Component
     public Vector3 ContactPoint;
     /// <summary>The tyre is in a mud pit or in water, which throws its splash: wet ground raises no dust.</summary>
     public bool Wading;
+    /// <summary>The tyre stands on the ground itself (the terrain), not on a bridge, a rock or a deck.</summary>
+    public bool OnTerrain => terrainTouches > 0;
+    int terrainTouches;
 
     /// <summary>Tyre track (a trail).</summary>
     public GameObject? izler;
@@ -36,6 +39,12 @@ public sealed class WheelContact : Component
 
     const float SpinForSound = 5f;
     const float SpinForDust = 2f;
+    /// <summary>
+    /// Clods leave the tread no faster than this (m/s). The throw follows the wheel's spin, and our wheels spin
+    /// three to five times faster than the factors were made for: uncapped, clods flew twenty metres up and
+    /// peppered the whole view instead of spraying off the tyre.
+    /// </summary>
+    const float MaxClodSpeed = 5f;
     const float TrackLifetime = 20f;
     /// <summary>A landing further than this from the track's end starts a new track instead of bridging the jump.</summary>
     const float TrackBreak = 1.5f;
@@ -75,6 +84,7 @@ public sealed class WheelContact : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         touching++;
+        if (collision.Collider is TerrainCollider) terrainTouches++;
         Touch(collision);
     }
 
@@ -83,6 +93,7 @@ public sealed class WheelContact : Component
     protected override void OnCollisionExit(Collision collision)
     {
         touching = Math.Max(0, touching - 1);
+        if (collision.Collider is TerrainCollider) terrainTouches = Math.Max(0, terrainTouches - 1);
         if (touching == 0) Leave();
     }
 
@@ -101,7 +112,7 @@ public sealed class WheelContact : Component
 
     protected override void OnDisable()
     {
-        touching = 0;
+        touching = terrainTouches = 0;
         Ground = false;
     }
 
@@ -170,7 +181,7 @@ public sealed class WheelContact : Component
         float t = 2f * Time.DeltaTime;
         if (debris != null)
         {
-            debris.StartSpeed = Mathf.Lerp(debris.StartSpeed, donus * parca_hiz * 0.2f, t);
+            debris.StartSpeed = Mathf.Lerp(debris.StartSpeed, MathF.Min(donus * parca_hiz * 0.2f, MaxClodSpeed), t);
             debris.MaxParticles = 1000;
             debris.StartSize = Engine.Random.Range(parca_buyuk_min, parca_buyuk_max);
             debris.EmissionRate = Mathf.Lerp(debris.EmissionRate, donus * parca_emisyon * 0.2f, t);

@@ -152,4 +152,20 @@ public class SplashZoneTests
         Assert.True(rig.Truck.MainMesh!.GetComponent<AudioEchoFilter>()!.Enabled);
         Assert.True((rig.Position - from).Length() < 0.1f);
     }
+
+    [Fact]
+    public void A_truck_on_a_bridge_over_the_pit_is_not_in_the_mud()
+    {
+        using var rig = new DrivingRig(TruckDesigns.KazJeep);
+        var deck = rig.Engine.CreateObject("bridge deck");
+        deck.Transform.Position = new Vector3(0f, 0.25f, 0f);
+        deck.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.5f, 12f) });
+        rig.Run(4.5f);
+        var pit = Pit(rig);
+        Awake(rig, 4f);
+        Assert.Same(rig.Truck.Wheels[0], pit.nokta);
+        Assert.False(pit.Holds);
+        Assert.Equal(0f, rig.Body.Drag);
+        Assert.All(pit.particles, p => Assert.False(p!.ActiveSelf));
+    }
 }

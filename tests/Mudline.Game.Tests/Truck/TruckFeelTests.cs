@@ -150,8 +150,12 @@ public class TruckFeelTests(ITestOutputHelper output)
             Assert.True(distances[i] >= distances[i - 1] * 0.95f, $"level {levels[i]} stops in {distances[i]:0.0} m, level {levels[i - 1]} in {distances[i - 1]:0.0} m");
         }
         Assert.True(angles[0] >= 25f, $"dry ground: climbs only {angles[0]:0.0}°");
-        Assert.True(angles[4] < 8f, $"ice: climbs {angles[4]:0.0}°");
+        // Ice: the tread's bite takes a truck up a road's steepest grade (11°) and little more, and it slides
+        // three times as far under the brakes as on dry ground.
+        Assert.InRange(angles[4], 11f, angles[0] * 0.6f);
         Assert.True(distances[4] > 3f * distances[0], $"ice: stops in {distances[4]:0.0} m, dry ground in {distances[0]:0.0} m");
+        // Snow shows under the brakes, not in the sky alone.
+        Assert.True(distances[3] > distances[0] * 1.5f, $"snow: stops in {distances[3]:0.0} m, dry ground in {distances[0]:0.0} m");
     }
 
     /// <summary>

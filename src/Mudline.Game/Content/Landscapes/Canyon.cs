@@ -45,8 +45,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
-            // A wet clay bottom where the canyon road crosses the side gully, on both routes.
-            RoadMud = [new MudStretch(0, 0.55f, 0.63f), new MudStretch(2, 0.45f, 0.52f)],
+            // Where the creek has soaked the floor the road turns to mud.
+            RoadMud = [new MudStretch(0, 0.55f, 0.68f), new MudStretch(1, 0.3f, 0.38f)],
             // Wet clay where the road drops to the river.
             SlickPatches = [new SlickPatch(new RoadPoint(0, 0.3f), 14f, 3f)],
             ForestDensity = 0.12f,

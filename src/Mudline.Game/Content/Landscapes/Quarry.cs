@@ -46,8 +46,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(2, 0f), new RoadPoint(4, 1f)),
             ],
-            // Where the pit floor drains the haul road lies in sludge, and again on the far road.
-            RoadMud = [new MudStretch(1, 0.86f, 0.92f), new MudStretch(4, 0.3f, 0.38f)],
+            // Rainwater pools on the pit floor, where the haul road leaves the gate and on the far road.
+            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f), new MudStretch(4, 0.3f, 0.38f)],
             // Slurry spilt on the haul road as it winds down the benches.
             SlickPatches = [new SlickPatch(new RoadPoint(1, 0.5f), 16f, 3f)],
             ForestDensity = 0.35f,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Career;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
@@ -19,7 +20,7 @@ public static class LevelScene
 {
 
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
-    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
+    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false)
     {
         // The landscape and its meshes are plain data, worked out on another thread while the loading screen goes on.
         var progress = new LandscapeWork.Progress();
@@ -56,18 +57,27 @@ public static class LevelScene
             Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
         yield return 0.65f;
 
+        bool tutorial = land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.MainMap);
+        if (tutorial) TutorialProps.FuelStop(engine, land);
         foreach (float done in Props(engine, land)) yield return 0.65f + 0.15f * done;
-        if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
         // The weather's grip lies on the ground, for every truck and load on it alike.
         rig.Level.GameObject.AddComponent(new TyreGrip { physic = [groundMaterial] });
+        if (tutorial) TutorialProps.Arrow(engine, rig.Level);
         yield return 0.9f;
 
         var canvas = LevelCanvas.Build(engine, rig.Level);
         yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
+        if (!race)
+        {
+            CareerContent.Build(engine, land, rig.Level, visuals);
+            AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
+            CargoLoads.Build(engine, rig.Level, canvas.Transform);
+            if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
+        }
         rig.Level.su = water;
         yield return 0.95f;
 

@@ -58,10 +58,14 @@ static class RouteObjects
     }
 
     /// <summary>A bright arrow hovering ahead of the camera; the level turns it toward the goal.</summary>
-    public static GameObject NavigationArrow(GameLoop engine, Transform camera)
+    public static GameObject NavigationArrow(GameLoop engine, Transform camera) =>
+        Arrow(engine, camera, "nav arrow", new Vector3(0f, 1.1f, 5f), new Color(1f, 0.75f, 0.1f), new Color(0.45f, 0.3f, 0.02f));
+
+    /// <summary>An arrow hovering before the camera at <paramref name="at"/>, pointing along its z axis.</summary>
+    public static GameObject Arrow(GameLoop engine, Transform camera, string name, Vector3 at, Color color, Color glow)
     {
-        var o = engine.CreateObject("nav arrow", camera);
-        o.Transform.LocalPosition = new Vector3(0f, 1.1f, 5f);
+        var o = engine.CreateObject(name, camera);
+        o.Transform.LocalPosition = at;
         var shape = new List<Vector2> { new(0f, 0.6f), new(0.42f, 0.05f), new(0.16f, 0.05f), new(0.16f, -0.5f), new(-0.16f, -0.5f), new(-0.16f, 0.05f), new(-0.42f, 0.05f) };
         var arrow = Meshes.Extrusion(shape, 0.16f);
         // The outline points up its y axis; lay it along z, nose raised a little so that it reads from above.
@@ -69,8 +73,8 @@ static class RouteObjects
         model.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
         model.AddComponent(new MeshRenderer
         {
-            Mesh = Meshes.Combine("arrow", new MeshPart(arrow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(0.7f), new Color(1f, 0.75f, 0.1f))),
-            Material = new Material(Color.White) { Emission = new Color(0.45f, 0.3f, 0.02f) },
+            Mesh = Meshes.Combine("arrow", new MeshPart(arrow, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(0.7f), color)),
+            Material = new Material(Color.White) { Emission = glow },
             CastShadows = false,
         });
         return o;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Level;
+using Mudline.Game.Level.Props;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
@@ -65,7 +66,10 @@ public static class LevelCanvas
         LevelHud.Build(engine, c, level);
         RunEndPanels.Build(engine, c, level);
         level.benzin_doldur_panel = FuelOutPanel(engine, c, level);
-        level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => level.ReklamPanel!.SetActive(false), UiKit.ButtonColor)).panel;
+        PanelCloseButton? close = null;
+        level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => close!.Evet(), UiKit.ButtonColor)).panel;
+        close = level.ReklamPanel.AddComponent(new PanelCloseButton { PayPanel = level.ReklamPanel });
+        TutorialOverlay.Build(engine, c, level);
         level.Load_panel = LoadCover(engine, c);
         level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), level.skiip).GameObject;
         level.Skip.SetActive(false);

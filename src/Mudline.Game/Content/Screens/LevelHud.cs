@@ -35,7 +35,7 @@ static class LevelHud
         var component = new OptionsPanel { inside = inside, outside = outside };
         UiText? modeName = null;
         Row(engine, p, "camera", "CAMERA", ["LOCKED ORBIT", "FREE ORBIT", "CHASE", "ON BOARD"], V(0, -140),                         // 1
-            () => Camera(level, component, right: false), () => Camera(level, component, right: true), row =>
+            () => component.CameraButton(next: false), () => component.CameraButton(next: true), row =>
             {
                 modeName = UiKit.Text(engine, "mode name", row, "", 20, Centre, V(0, -40), V(300, 26), color: Dim);
             });
@@ -52,14 +52,6 @@ static class LevelHud
         component.ModeName = modeName;
         panel.AddComponent(component);
         return component;
-    }
-
-    /// <summary>The camera buttons; in the tutorial they also count the camera lesson.</summary>
-    static void Camera(LevelController level, OptionsPanel options, bool right)
-    {
-        if (right) options.KameraSag();
-        else options.KameraSol();
-        if (level.egitim) options.KameraDene();
     }
 
     /// <summary>An options row: backdrop, label, the two arrow buttons, a spare, the indicators (child 5) and an extra (child 6).</summary>

@@ -101,9 +101,26 @@ static class RunEndPanels
 
         UiKit.Button(engine, "restart", c, "RESTART", Bottom, V(-150, 70), V(270, 86), () => Finish(level)?.restart(), UiKit.ButtonColor, fontSize: 34);
         UiKit.Button(engine, "menu", c, "MENU", Bottom, V(150, 70), V(270, 86), () => Finish(level)?.anasayfa(), UiKit.Go, fontSize: 34);
-        card.AddComponent(new EndPanelExtras { RunTime = runTime, RunTimeLabel = timeLabel });
+        var (cargo, cargoCount) = CargoBadge(engine, c);                                                         // 14
+        card.AddComponent(new EndPanelExtras { RunTime = runTime, RunTimeLabel = timeLabel, Cargo = cargo, CargoCount = cargoCount });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>On a level with a load, a badge on the card's other corner: a crate and the pieces that arrived, out of all.</summary>
+    static (GameObject, UiText) CargoBadge(GameLoop engine, Transform card)
+    {
+        var badge = UiKit.Element(engine, "cargo", card, Centre, V(-360, 175), V(170, 170));
+        var disc = UiKit.Image(badge, new Color(0.2f, 0.22f, 0.26f));
+        disc.Sprite = UiSprite.Circle;
+        disc.OutlineWidth = 8f;
+        disc.OutlineColor = UiKit.Accent;
+        disc.Shadow = 14f;
+        UiKit.Element(engine, "crate", badge.Transform, Top, V(0, -48), V(64, 64))
+            .AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Crate), Color = UiKit.Accent, RaycastTarget = false });
+        var count = UiKit.Text(engine, "arrived", badge.Transform, "", 40, Centre, V(0, -26), V(160, 56));
+        badge.SetActive(false);
+        return (badge, count);
     }
 
     static (GameObject backdrop, GameObject panel) LoseDialog(GameLoop engine, Transform canvas, LevelController level, string name, bool withContinue)

@@ -171,6 +171,21 @@ public static class UiKit
         return d;
     }
 
+    /// <summary>A keyboard key with its letter on it, as the desktop's hints show the key that presses a control.</summary>
+    public static GameObject KeyCap(GameLoop engine, string key, Transform parent, Vector2 anchor, Vector2 position, float height = 46f)
+    {
+        var cap = Element(engine, "key " + key, parent, anchor, position, new Vector2(MathF.Max(height, 18f + key.Length * height * 0.42f), height));
+        cap.AddComponent(new UiImage
+        {
+            Color = new Color(0.93f, 0.94f, 0.95f), Sprite = UiSprite.RoundedRectangle(height * 0.2f), Gradient = 0.22f, Shadow = 5f,
+            OutlineWidth = 2f, OutlineColor = new Color(0.45f, 0.47f, 0.5f), RaycastTarget = false,
+        });
+        var text = Text(engine, "letter", cap.Transform, key, (int)(height * 0.56f), new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(height * 4f, height),
+            color: new Color(0.12f, 0.13f, 0.15f));
+        text.ShadowColor = Color.Clear;
+        return cap;
+    }
+
     /// <summary>A one-line text field with a placeholder.</summary>
     public static UiInputField InputField(GameLoop engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string placeholder,
         int characterLimit = 24)

@@ -17,6 +17,33 @@ public static class WorldSounds
     /// <summary>Wind in the open, in gusts, with a faint whistle. Loops, stereo.</summary>
     public static AudioClip Wind() => ClipCache.Get("wind", RenderWind);
 
+    /// <summary>A winch hauling in: an electric motor's hum, its gears' whine and the rope creaking over the drum. Loops.</summary>
+    public static AudioClip Winch() => ClipCache.Get("winch", RenderWinch);
+
+    static AudioClip RenderWinch()
+    {
+        const float seconds = 2f;
+        int loop = Pcm.Frames(seconds), fade = Pcm.Frames(0.2f);
+        var noise = new Noise(1201);
+        var s = new float[loop + fade];
+        // Whole cycles in the loop for the motor and the gears; only the noise is crossfaded at the seam.
+        var motor = new Oscillator(120f);
+        var gear = new Oscillator(840f);
+        var creak = Biquad.BandPass(1800f, 4f);
+        var grit = OnePole.LowPass(2500f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Pcm.Seconds(i);
+            float wobble = 1f + 0.05f * MathF.Sin(MathF.Tau * 3f * t);
+            s[i] = 0.45f * motor.Saw() * wobble + 0.18f * motor.Square(0.3f) + 0.12f * gear.Sine() * (0.7f + 0.3f * MathF.Sin(MathF.Tau * 5f * t))
+                + 0.2f * grit.Process(noise.White()) + 0.1f * creak.Process(noise.White()) * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 1.5f * t));
+        }
+        Pcm.RemoveDc(s);
+        var samples = Loops.Seamless(s, loop);
+        Pcm.NormalizeLoudness(samples, 0.16f, 0.85f);
+        return new AudioClip("winch", samples);
+    }
+
     static AudioClip RenderSplash(int variant)
     {
         var noise = new Noise(900 + variant);

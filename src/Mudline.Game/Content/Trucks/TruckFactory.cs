@@ -124,6 +124,9 @@ public static class TruckFactory
         truck.freenn = brakes.ToArray();
         truck.reversee = reverses.ToArray();
 
+        Winch(engine, body.Transform, Body(new Vector3(0f, 0.3f, d.Profile.Max(p => p.X) + 0.08f)));
+        engine.CreateObject(ObjectNames.CargoDeck, body.Transform).Transform.LocalPosition = Body(CargoDecks.For(d));
+
         var exhaust = Body(d.Exhaust);
         truck.Gass = Exhausts.Smoke(engine, body.Transform, "exhaust", exhaust, new Color(0.42f, 0.42f, 0.43f, 0.35f));
         truck.AraGass = Exhausts.Smoke(engine, body.Transform, "exhaust mid", exhaust, new Color(0.33f, 0.33f, 0.34f, 0.25f));
@@ -212,6 +215,24 @@ public static class TruckFactory
             order.Add(joints[perSide + a].GameObject);
         }
         return order.ToArray();
+    }
+
+    /// <summary>The winch on the front bumper: a drum, and the rope it lets out (drawn only while a rope is on).</summary>
+    static void Winch(GameLoop engine, Transform body, Vector3 at)
+    {
+        var winch = engine.CreateObject(ObjectNames.WinchHook, body);
+        winch.Transform.LocalPosition = at;
+        winch.AddComponent(new MeshRenderer
+        {
+            Mesh = Meshes.Combine("winch",
+                new MeshPart(Meshes.Cylinder(0.11f, 0.46f, 12), Matrix4x4.CreateRotationZ(MathF.PI / 2), new Color(0.16f, 0.16f, 0.17f)),
+                new MeshPart(Meshes.Box(new Vector3(0.12f, 0.1f, 0.06f)), Matrix4x4.CreateTranslation(0f, 0f, 0.1f), new Color(0.75f, 0.55f, 0.1f))),
+            Material = new Material(Color.White) { Name = "winch", Smoothness = 0.5f },
+        });
+        var rope = winch.AddComponent(new LineRenderer { Material = new Material(new Color(0.1f, 0.1f, 0.11f)) { Name = "winch rope", Smoothness = 0.6f } });
+        rope.Width = 0f;
+        rope.PositionCount = 2;
+        winch.AddComponent(new AudioSource { Clip = WorldSounds.Winch(), Loop = true, PlayOnAwake = false, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 60f, Volume = 0.7f });
     }
 
     static GameObject SoundCarrier(GameLoop engine, Transform body, string name, Vector3 at)
