@@ -7,7 +7,7 @@ using Mudline.Game.State;
 
 namespace Mudline.Game;
 
-/// <summary>Registers every scene of the game with the engine, by build index.</summary>
+/// <summary>Registers every scene of the game with the engine, by build index, and keeps the stored graphics quality in force.</summary>
 public static class GameScenes
 {
     public static void Register(GameLoop engine)
@@ -25,5 +25,7 @@ public static class GameScenes
         scenes.Register(SceneIndex.Race, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
         Content.DevScenes.TestTrack.TestTrackScene.Register(engine);
         Content.DevScenes.Gallery.WidgetGallery.Register(engine);
+        GraphicsQuality.FollowStored(engine);
+        PlayerSettings.FollowStored(engine);
     }
 }

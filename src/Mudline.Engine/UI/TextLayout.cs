@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mudline.Engine;
 
 /// <summary>One line of laid-out text and its width in the text's units.</summary>
@@ -20,6 +22,36 @@ public static class TextLayout
             if (end < 0) break;
             start = end + 1;
         }
+    }
+
+    /// <summary>
+    /// Whether text laid out as <paramref name="lines"/> fits a box: no word wider than the box (a word broken
+    /// across lines does not fit), no line wider, and the lines no taller than the box.
+    /// </summary>
+    public static bool Fits(string text, List<TextLine> lines, float fontSize, float lineSpacing, Vector2 box, FontMetrics metrics)
+    {
+        const float slack = 0.5f;
+        if (lines.Count * metrics.LineHeight * fontSize * lineSpacing > box.Y + slack) return false;
+        foreach (var line in lines)
+            if (line.Width > box.X + slack) return false;
+        return WidestWord(text, fontSize, metrics) <= box.X + slack;
+    }
+
+    /// <summary>The width of the widest run of text between spaces and line breaks.</summary>
+    public static float WidestWord(ReadOnlySpan<char> text, float fontSize, FontMetrics metrics)
+    {
+        float widest = 0f, word = 0f;
+        foreach (char c in text)
+        {
+            if (c is ' ' or '\n' or '\r')
+            {
+                widest = MathF.Max(widest, word);
+                word = 0f;
+                continue;
+            }
+            word += metrics.Advance(c) * fontSize;
+        }
+        return MathF.Max(widest, word);
     }
 
     static void BreakParagraph(ReadOnlySpan<char> p, float size, float maxWidth, FontMetrics m, List<TextLine> lines)

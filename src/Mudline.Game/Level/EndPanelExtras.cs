@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -7,12 +8,14 @@ namespace Mudline.Game.Level;
 public sealed class EndPanelExtras : Component
 {
     public UiText? RunTime, RunTimeLabel;
+    /// <summary>The level's texts in the player's language.</summary>
+    public LevelMessages Messages = new();
 
     protected override void OnEnable()
     {
         if (RunTime == null || LevelController.Of(Engine) is not { } level) return;
         var (minutes, seconds, hundredths) = LevelController.ClockFields(level.oyun_zaman);
         RunTime.Text = minutes + ":" + seconds + "." + hundredths;
-        if (RunTimeLabel != null) RunTimeLabel.Text = level.Oyunmoduu == GameModes.TimeTrial ? "TIME LEFT" : "TIME";
+        if (RunTimeLabel != null) RunTimeLabel.Text = level.Oyunmoduu == GameModes.TimeTrial ? Messages.TimeLeft : Messages.Time;
     }
 }

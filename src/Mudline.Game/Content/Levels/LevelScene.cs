@@ -4,6 +4,7 @@ using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
@@ -56,7 +57,13 @@ public static class LevelScene
         var rig = LevelRig.Build(engine, land);
         yield return 0.9f;
 
-        var canvas = LevelCanvas.Build(engine, rig.Level);
+        var texts = rig.Level.GameObject.AddComponent(new LevelTextLoader
+        {
+            Messages = new LevelMessages(),
+            bölümsonu = rig.Level.Oyun_bitis_bit?.GetComponent<FinishArea>()?.Titles,
+            bölümbasi = rig.Level.Oyun_bitis_bas?.GetComponent<FinishArea>()?.Titles,
+        });
+        var canvas = LevelCanvas.Build(engine, rig.Level, texts);
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         rig.Level.su = water;
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
