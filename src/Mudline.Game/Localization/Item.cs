@@ -551,16 +551,12 @@ public sealed class Item
     [XmlElement("DikeySenkron")] public string dikeysenkron = "";
     /// <summary>Settings: the key bindings' row and panel title.</summary>
     [XmlElement("TusAtamalari")] public string tusatamalari = "";
-    /// <summary>Settings: the button that opens the key bindings.</summary>
-    [XmlElement("Degistir")] public string degistir = "";
     /// <summary>Key bindings: a key slot waiting for the new key.</summary>
     [XmlElement("TusBekle")] public string tusbekle = "";
     /// <summary>Key bindings: how to change a key.</summary>
     [XmlElement("TusIpucu")] public string tusipucu = "";
     /// <summary>Settings: the language's own name, on the language button.</summary>
     [XmlElement("DilAdi")] public string diladi = "";
-    /// <summary>Settings: the volume of music or sound.</summary>
-    [XmlElement("Ses")] public string ses = "";
     /// <summary>Level canvas: the gear read-out's label.</summary>
     [XmlElement("Vites")] public string vites = "";
     /// <summary>Level canvas: the unit of speed.</summary>
@@ -611,8 +607,6 @@ public sealed class Item
     [XmlElement("Metre")] public string metre = "";
     /// <summary>Level canvas: the unit of kilometres, after a distance.</summary>
     [XmlElement("Kilometre")] public string kilometre = "";
-    /// <summary>End panel: the run reached the finish.</summary>
-    [XmlElement("SebepBitti")] public string sebepbitti = "";
     /// <summary>Lose panel: the time ran out.</summary>
     [XmlElement("SebepZaman")] public string sebepzaman = "";
     /// <summary>Lose panel: the fuel ran out.</summary>
@@ -623,8 +617,6 @@ public sealed class Item
     [XmlElement("SebepDustu")] public string sebepdustu = "";
     /// <summary>Lose panel: the truck sank in deep water.</summary>
     [XmlElement("SebepBatti")] public string sebepbatti = "";
-    /// <summary>End panel: the money earned.</summary>
-    [XmlElement("Kazanilan")] public string kazanilan = "";
     /// <summary>End panel: the fuel left in the tank.</summary>
     [XmlElement("KalanYakit")] public string kalanyakit = "";
     /// <summary>End panel: the time bonus.</summary>

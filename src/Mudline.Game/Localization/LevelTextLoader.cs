@@ -79,7 +79,7 @@ public sealed class LevelTextLoader : TextLoader
         SetEndTitles(bölümbasi, r);
         if (Messages is { } m)
         {
-            Set(m.Reasons, r.sebepbitti, r.sebepzaman, r.sebepyakit, r.sebepdevrildi, r.sebepdustu, r.sebepbatti);
+            Set(m.Reasons, r.oyunicileveltamamlandi, r.sebepzaman, r.sebepyakit, r.sebepdevrildi, r.sebepdustu, r.sebepbatti);
             m.YouLost = r.oyunicikaybettin;
             m.Restart = r.yenidenbasla;
             m.RestartChoice = r.yenidenbaslanot;

@@ -9,6 +9,8 @@ public class TextAndDrawingTests
     [InlineData("aaaa aaaa", 60f, true, "aaaa aaaa")]
     [InlineData("aaaa   aaaa", 40f, true, "aaaa|aaaa")]
     [InlineData("aaaaaaaaaa", 25f, true, "aaaa|aaaa|aa")]   // a word longer than the line breaks inside
+    [InlineData("aaa-aaa-aa", 45f, true, "aaa-aaa-|aa")]     // after a hyphen, which stays on its line
+    [InlineData("aa-a aaaaa", 40f, true, "aa-a|aaaaa")]      // at the later of a hyphen and a space
     [InlineData("aaaa aaaa", 40f, false, "aaaa aaaa")]
     [InlineData("ab\ncd", 100f, false, "ab|cd")]
     [InlineData("a\r\n\nb", 100f, true, "a||b")]

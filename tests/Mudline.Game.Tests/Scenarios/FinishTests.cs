@@ -43,7 +43,7 @@ public class FinishTests(ITestOutputHelper output)
         Assert.Equal(percent.ToString(System.Globalization.CultureInfo.InvariantCulture), Counter(run, FinishArea.FuelCounter));
         Assert.Equal("0", Counter(run, FinishArea.TimeCounter));
         Assert.Equal("2. LEVEL UNLOCKED!", Counter(run, FinishArea.Title));
-        Assert.Equal("FINISHED", LevelRun.Text(Card(run), "reason"));
+        Assert.Equal("LEVEL COMPLETE", LevelRun.Text(Card(run), "reason"));
         var slot = Card(run).Transform.GetChild(FinishArea.TitleSlot);
         var title = Card(run).Transform.GetChild(FinishArea.Title);
         Assert.Equal(slot.LocalPosition, title.LocalPosition);

@@ -67,7 +67,7 @@ sealed class MenuKit(GameLoop engine)
         var mark = UiKit.Fill(engine, "mark", button.Transform);
         var face = UiKit.Image(mark, UiKit.Accent, MathF.Min(size.X, size.Y) * 0.22f);
         face.RaycastTarget = false;
-        var label = Text("label", button.Transform, "", fontSize, Centre, Vector2.Zero, size - new Vector2(24f, 0f));
+        var label = Text("label", button.Transform, "", fontSize, Centre, Vector2.Zero, size - new Vector2(8f, 0f));
         mark.SetActive(false);
         return (button, mark, label);
     }

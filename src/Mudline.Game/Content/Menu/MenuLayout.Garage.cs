@@ -29,8 +29,8 @@ sealed partial class MenuLayout
         for (int i = 0; i < tabActions.Length; i++)
             (_, menu.TabMarks[i], tabNames[i]) = kit.Choice("tab", t, MenuKit.Centre, V(0f, 200f - 108f * i), V(380f, 96f), tabActions[i], 38);
         (texts.Sahip_Olduklarim, texts.Araclar, texts.Ek_Parçalar, texts.Gelistirmeler) = (tabNames[0], tabNames[1], tabNames[2], tabNames[3]);
-        Say(kit.Button("back", t, MenuKit.Centre, V(-98f, -300f), V(184f, 96f), menu.GarajeBack, fontSize: 38).Label, r => r.geri);
-        var (drive, driveLabel) = kit.Button("drive", t, MenuKit.Centre, V(98f, -300f), V(184f, 96f), menu.GarajeDevamEt, UiKit.Go, fontSize: 38);
+        var (drive, driveLabel) = kit.Button("drive", t, MenuKit.Centre, V(0f, -236f), V(380f, 84f), menu.GarajeDevamEt, UiKit.Go, fontSize: 38);
+        Say(kit.Button("back", t, MenuKit.Centre, V(0f, -330f), V(380f, 84f), menu.GarajeBack, fontSize: 38).Label, r => r.geri);
         texts.Garaj_devamet = driveLabel;
 
         menu.isim = kit.Text("isim", g, "", 64, MenuKit.Bottom, V(TruckArea, 300f), V(540f, 90f));
@@ -77,10 +77,10 @@ sealed partial class MenuLayout
         for (int i = 0; i < names.Length; i++)
         {
             float y = 70f - 68f * i;
-            names[i] = kit.Text("label", p, "", 32, MenuKit.Centre, V(-190f, y), V(220f, 50f), TextAnchor.MiddleLeft);
+            names[i] = kit.Text("label", p, "", 32, MenuKit.Centre, V(-165f, y), V(270f, 50f), TextAnchor.MiddleLeft);
             // Bars are measured in their own units; the frame stretches them across the panel.
-            var frame = kit.Element("bar frame", p, MenuKit.Centre, V(-60f, y), V(140f, 20f), pivot: MenuKit.Left);
-            frame.Transform.LocalScale = new Vector3(2.5f, 1f, 1f);
+            var frame = kit.Element("bar frame", p, MenuKit.Centre, V(-10f, y), V(140f, 20f), pivot: MenuKit.Left);
+            frame.Transform.LocalScale = new Vector3(2.1f, 1f, 1f);
             UiKit.Image(frame, new Color(0.2f, 0.22f, 0.26f), 4f);
             var bar = kit.Element("bar", frame.Transform, MenuKit.Left, Vector2.Zero, V(0f, 20f), pivot: MenuKit.Left);
             UiKit.Image(bar, UiKit.Accent, 4f);
@@ -93,7 +93,7 @@ sealed partial class MenuLayout
     /// <summary>The upgrade side menu: for each kind its next tier's increase, price and buy button ("MAX" once all three are bought).</summary>
     void UpgradeMenu(Transform garage)
     {
-        var side = kit.Panel("YanMenu", garage, MenuKit.Right, V(-360f, -220f), V(640f, 380f));
+        var side = kit.Panel("YanMenu", garage, MenuKit.Right, V(-370f, -220f), V(700f, 380f));
         menu.YanMenu = side;
         var p = side.Transform;
         var rows = new Action[] { menu.GucArtir, menu.SuspansionArtir, menu.TutunmaArtir, menu.FrenArtir };
@@ -104,11 +104,11 @@ sealed partial class MenuLayout
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 132f - 88f * i;
-            names[i] = kit.Text("name", p, "", 32, MenuKit.Centre, V(-195f, y), V(220f, 50f), TextAnchor.MiddleLeft);
-            increases[i] = kit.Text("increase", p, "", 34, MenuKit.Centre, V(-48f, y), V(70f, 50f), color: UiKit.Accent);
-            prices[i] = kit.Price("price", p, gold: false, MenuKit.Centre, V(75f, y), 150f, 32);
-            Say(kit.Text("max", p, "", 34, MenuKit.Centre, V(235f, y), V(160f, 64f), color: MenuKit.Muted), r => r.maks);
-            var buy = kit.Button("buy", p, MenuKit.Centre, V(235f, y), V(160f, 70f), rows[i], UiKit.Go, fontSize: MenuKit.SmallFont);
+            names[i] = kit.Text("name", p, "", 32, MenuKit.Centre, V(-200f, y), V(262f, 50f), TextAnchor.MiddleLeft);
+            increases[i] = kit.Text("increase", p, "", 34, MenuKit.Centre, V(-35f, y), V(60f, 50f), color: UiKit.Accent);
+            prices[i] = kit.Price("price", p, gold: false, MenuKit.Centre, V(80f, y), 150f, 32);
+            Say(kit.Text("max", p, "", 34, MenuKit.Centre, V(252f, y), V(186f, 64f), color: MenuKit.Muted), r => r.maks);
+            var buy = kit.Button("buy", p, MenuKit.Centre, V(252f, y), V(186f, 70f), rows[i], UiKit.Go, fontSize: MenuKit.SmallFont);
             if (i == 0) texts.buy = buy.Label;
             else Say(buy.Label, r => r.buy);
             buttons[i] = buy.Button.GameObject;

@@ -71,7 +71,7 @@ sealed partial class MenuLayout
         var panel = kit.Panel("DevamEt2", root, MenuKit.Centre, Vector2.Zero, V(1400f, 800f));
         menu.DevamEt2 = panel;
         var p = panel.Transform;
-        var size = V(240f, 96f);
+        var size = V(250f, 96f);
         float[] x = [-220f, 40f, 300f, 560f];
         const float time = 190f, weather = 60f, gears = -70f, level = -200f;
 

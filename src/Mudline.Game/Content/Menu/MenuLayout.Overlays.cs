@@ -3,7 +3,6 @@ using Mudline.Engine;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Localization;
 using Mudline.Game.Menu;
-using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Menu;
 
@@ -87,55 +86,70 @@ sealed partial class MenuLayout
         return (r, name, label);
     }
 
-    /// <summary>Help: two pages, the controls on keyboard (as bound), gamepad and mouse, and what each mode is.</summary>
+    /// <summary>
+    /// Help: three pages behind tabs: the keyboard's controls (the driving keys as bound), the gamepad's and the
+    /// mouse's, and what each mode is.
+    /// </summary>
     void Help()
     {
         var (_, p, title) = Overlay("yardim", "YardimBackroundPanel", V(1760f, 980f), menu.YardimBack,
             (panel, dim) => (menu.yardim, menu.YardimBackroundPanel) = (panel, dim));
         texts.Yardım = title;
-        var controls = kit.Element("controls", p, MenuKit.Centre, V(0f, -60f), V(1700f, 800f));
-        var modes = kit.Element("modes", p, MenuKit.Centre, V(0f, -60f), V(1700f, 800f));
-        var controlsTab = kit.Choice("controls tab", p, MenuKit.Top, V(-200f, -170f), V(380f, 84f), () => { }, 34);
-        var modesTab = kit.Choice("modes tab", p, MenuKit.Top, V(200f, -170f), V(380f, 84f), () => { }, 34);
-        void Page(bool showControls)
+        (string Name, Func<Item, string> Tab)[] tabs = [("keyboard", r => r.klavye), ("gamepad", r => r.oyunkolu), ("modes", r => r.modlar)];
+        var pages = new GameObject[tabs.Length];
+        var marks = new GameObject[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
         {
-            controls.SetActive(showControls);
-            controlsTab.Mark.SetActive(showControls);
-            modes.SetActive(!showControls);
-            modesTab.Mark.SetActive(!showControls);
+            pages[i] = kit.Element(tabs[i].Name, p, MenuKit.Centre, V(0f, -70f), V(1700f, 780f));
+            var tab = kit.Choice(tabs[i].Name + " tab", p, MenuKit.Top, V(-420f + 420f * i, -170f), V(400f, 84f), () => { }, 34);
+            Say(tab.Label, tabs[i].Tab);
+            marks[i] = tab.Mark;
+            int shown = i;
+            tab.Button.OnClick += () =>
+            {
+                for (int k = 0; k < pages.Length; k++)
+                {
+                    pages[k].SetActive(k == shown);
+                    marks[k].SetActive(k == shown);
+                }
+            };
         }
-        controlsTab.Button.OnClick += () => Page(true);
-        modesTab.Button.OnClick += () => Page(false);
-        Page(true);
-        Say(controlsTab.Label, r => r.kontroltipi);
-        Say(modesTab.Label, r => r.modlar);
+        for (int k = 0; k < pages.Length; k++)
+        {
+            pages[k].SetActive(k == 0);
+            marks[k].SetActive(k == 0);
+        }
 
-        var keys = HelpColumn(controls.Transform, -430f, 300f, r => r.klavye, HelpKeyboardRows);
-        controls.AddComponent(new HelpKeys { Controls = keys });
-        HelpColumn(controls.Transform, 430f, 300f, r => r.oyunkolu, HelpGamepadRows);
-        HelpColumn(controls.Transform, 430f, -190f, r => r.fare, HelpMouseRows);
+        var keys = HelpRows(pages[0].Transform, 330f, HelpKeyboardRows);
+        pages[0].AddComponent(new HelpKeys { Controls = keys });
+        HelpRows(pages[1].Transform, 330f, HelpGamepadRows);
+        Say(kit.Text("heading", pages[1].Transform, "", 38, MenuKit.Centre, V(-50f, 330f - 48f * HelpGamepadRows.Length - 10f), V(1500f, 56f), TextAnchor.MiddleLeft, UiKit.Accent),
+            r => r.fare);
+        HelpRows(pages[1].Transform, 330f - 48f * (HelpGamepadRows.Length + 1) - 10f, HelpMouseRows);
 
+        var m = pages[2].Transform;
         for (int i = 0; i < HelpModes.Length; i++)
         {
-            float y = 290f - 112f * i;
+            float y = 320f - 112f * i;
             var (name, what) = HelpModes[i];
-            Say(kit.Text("mode", modes.Transform, "", 34, MenuKit.Centre, V(-660f, y), V(340f, 100f), TextAnchor.MiddleLeft, MenuKit.GoldColor), name);
-            Say(kit.Text("what", modes.Transform, "", MenuKit.SmallFont, MenuKit.Centre, V(190f, y), V(1300f, 100f), TextAnchor.MiddleLeft), what);
+            Say(kit.Text("mode", m, "", 34, MenuKit.Centre, V(-660f, y), V(340f, 108f), TextAnchor.MiddleLeft, MenuKit.GoldColor), name);
+            Say(kit.Text("what", m, "", MenuKit.SmallFont, MenuKit.Centre, V(190f, y), V(1300f, 108f), TextAnchor.MiddleLeft), what);
         }
+        texts.AyarlarAciklama2 = kit.Text("note", m, "", MenuKit.SmallFont, MenuKit.Centre, V(190f, 320f - 112f * HelpModes.Length + 10f), V(1300f, 76f),
+            TextAnchor.MiddleLeft, MenuKit.Muted);
     }
 
-    /// <summary>A column of the controls page: its heading, then each control with what it does. Returns the controls' texts.</summary>
-    UiText[] HelpColumn(Transform page, float x, float top, Func<Item, string> heading, (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] rows)
+    /// <summary>Rows of a controls page: each control with what it does. Returns the controls' texts.</summary>
+    UiText[] HelpRows(Transform page, float top, (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] rows)
     {
-        Say(kit.Text("heading", page, "", 38, MenuKit.Centre, V(x, top + 50f), V(800f, 56f), TextAnchor.MiddleLeft, UiKit.Accent), heading);
         var controls = new UiText[rows.Length];
         for (int r = 0; r < rows.Length; r++)
         {
-            float y = top - 44f * r;
-            var control = kit.Text("control", page, rows[r].Control ?? "", MenuKit.SmallFont, MenuKit.Centre, V(x - 250f, y), V(300f, 44f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
+            float y = top - 48f * r;
+            var control = kit.Text("control", page, rows[r].Control ?? "", MenuKit.SmallFont, MenuKit.Centre, V(-560f, y), V(420f, 48f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
             if (rows[r].Named is { } named) Say(control, named);
             controls[r] = control;
-            Say(kit.Text("action", page, "", MenuKit.SmallFont, MenuKit.Centre, V(x + 160f, y), V(500f, 44f), TextAnchor.MiddleLeft), rows[r].Action);
+            Say(kit.Text("action", page, "", MenuKit.SmallFont, MenuKit.Centre, V(250f, y), V(1140f, 48f), TextAnchor.MiddleLeft), rows[r].Action);
         }
         return controls;
     }
@@ -167,7 +181,7 @@ sealed partial class MenuLayout
     static readonly (Func<Item, string> Name, Func<Item, string> What)[] HelpModes =
     [
         (r => r.kariyer, r => r.kariyeraciklama), (r => r.zamanakarsi, r => r.zamanakarsiaciklama), (r => r.serbestmod, r => r.serbestmodaciklama),
-        (r => r.multiplayer, r => r.multiplayeraciklama), (r => r.garaj, r => r.garajaciklama), (r => r.ayarla1, r => r.ayarlaraciklama + " " + r.ayarlaraciklama2),
+        (r => r.multiplayer, r => r.multiplayeraciklama), (r => r.garaj, r => r.garajaciklama), (r => r.ayarla1, r => r.ayarlaraciklama),
     ];
 
     /// <summary>The shop: the money and gold packs, the bundles and ad removal with their prices; the store itself is not open yet.</summary>

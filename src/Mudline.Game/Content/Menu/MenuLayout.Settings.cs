@@ -30,7 +30,7 @@ sealed partial class MenuLayout
         drop.CaptionText!.MinFontSize = MenuKit.SmallFont;
         drop.ValueChanged += _ => menu.QualityChange();
         (menu.dr, texts.Drop) = (drop, drop);
-        texts.Gelismis = kit.Button("advanced", p, MenuKit.Centre, V(560f, graphics), V(300f, 84f), menu.Advancced, fontSize: 36).Label;
+        texts.Gelismis = kit.Button("advanced", p, MenuKit.Centre, V(560f, graphics), V(340f, 84f), menu.Advancced, fontSize: 36).Label;
 
         texts.KontrolTipi = SettingLabel(p, control);
         var controls = OptionRow("kontrol_obje", p, control, 420f, () => menu.gelismis(1), () => menu.gelismis(0));
@@ -100,17 +100,18 @@ sealed partial class MenuLayout
                 options[i].GameObject.SetActive(i == 0);
             }
             return options;
-        });
+        }
+        );
     }
 
     /// <summary>An on/off switch: its "off" text under an "on" face that the menu shows while on. Returns the face.</summary>
     GameObject OnOffSwitch(Transform panel, Vector2 at, Action toggle)
     {
-        var button = kit.Blank("switch", panel, MenuKit.Centre, at, V(220f, 84f), toggle);
-        Say(kit.Text("off", button.Transform, "", 36, MenuKit.Centre, Vector2.Zero, V(200f, 80f), color: MenuKit.Muted), r => r.kapali);
+        var button = kit.Blank("switch", panel, MenuKit.Centre, at, V(260f, 84f), toggle);
+        Say(kit.Text("off", button.Transform, "", 36, MenuKit.Centre, Vector2.Zero, V(240f, 80f), color: MenuKit.Muted), r => r.kapali);
         var on = UiKit.Fill(kit.Engine, "on", button.Transform);
         UiKit.Image(on, UiKit.Go, 18f).RaycastTarget = false;
-        Say(kit.Text("label", on.Transform, "", 36, MenuKit.Centre, Vector2.Zero, V(200f, 80f)), r => r.acik);
+        Say(kit.Text("label", on.Transform, "", 36, MenuKit.Centre, Vector2.Zero, V(240f, 80f)), r => r.acik);
         return on;
     }
 
@@ -136,7 +137,7 @@ sealed partial class MenuLayout
     {
         var (panel, p, title) = Overlay("Advanced", "AdvancedBackroundPanel", V(1300f, 900f), menu.AdvancedBack,
             (panel, dim) => (menu.Advanced, menu.AdvancedBackroundPanel) = (panel, dim));
-        Say(title, r => r.gelismis);
+        texts._yenigelismis = title;
         (Func<Item, string> Label, Action<int> Step, int Options)[] rows =
         [
             (r => r.antialiasing, menu.antialiasing, 4), (r => r.gölge, menu.golge_ayar, 4), (r => r.kameramesafesi, menu.kamera_mesafe, 3),
@@ -184,7 +185,8 @@ sealed partial class MenuLayout
                 options[i].GameObject.SetActive(i == 0);
             }
             return options;
-        });
+        }
+        );
     }
 
     /// <summary>The key bindings over the settings: each driving action with its two keys, the hint, and the defaults.</summary>

@@ -70,7 +70,7 @@ static class Gauges
             var tick = UiKit.Element(engine, "tick", dial, V(0.5f, 0.5f), direction * (rim - length * 0.5f), V(label != null ? 3f : 2f, length));
             tick.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
             UiKit.Image(tick, new Color(1f, 1f, 1f, label != null ? 0.85f : 0.5f)).RaycastTarget = false;
-            if (label != null) UiKit.Text(engine, label, dial, label, 17, V(0.5f, 0.5f), direction * numbers, V(40, 22), color: new Color(1f, 1f, 1f, 0.85f));
+            if (label != null) UiKit.Text(engine, label, dial, label, 18, V(0.5f, 0.5f), direction * numbers, V(44, 24), color: new Color(1f, 1f, 1f, 0.85f));
         }
     }
 
@@ -82,7 +82,7 @@ static class Gauges
         face.Sprite = UiSprite.Circle;
         face.OutlineWidth = 4f;
         face.OutlineColor = new Color(1, 1, 1, 0.5f);
-        if (label != null) texts.Label(UiKit.Text(engine, "label", dial.Transform, "", 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size * 0.8f, 30), color: new Color(1, 1, 1, 0.7f)), label);
+        if (label != null) texts.Label(UiKit.Text(engine, "label", dial.Transform, "", 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size * 0.8f, 46), color: new Color(1, 1, 1, 0.7f)), label);
 
         var zero = UiKit.Element(engine, "zero", dial.Transform, V(0.5f, 0.5f), Vector2.Zero, V(4, 4));
         zero.Transform.LocalEulerAngles = new Vector3(0, 0, zeroAngle);

@@ -41,8 +41,8 @@ public static class LevelCanvas
         Gauges.Build(engine, c, texts);
         var readouts = UiKit.Panel(engine, "readouts", c, TopRight, V(-170, -170), V(280, 200));
         level.Panel_vites = UiKit.Text(engine, "gear", readouts.Transform, "0", 90, Centre, V(-60, 10), V(120, 120)).Transform;
-        level.Panel_hiz = UiKit.Text(engine, "speed", readouts.Transform, "0", 34, Centre, V(20, -55), V(120, 50), TextAnchor.MiddleRight).Transform;
-        texts.Label(UiKit.Text(engine, "speed unit", readouts.Transform, "", 20, Centre, V(105, -58), V(70, 40), TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.6f)), r => r.kmsaat);
+        level.Panel_hiz = UiKit.Text(engine, "speed", readouts.Transform, "0", 34, Centre, V(0, -55), V(96, 50), TextAnchor.MiddleRight).Transform;
+        texts.Label(UiKit.Text(engine, "speed unit", readouts.Transform, "", 20, Centre, V(95, -58), V(86, 40), TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.6f)), r => r.kmsaat);
         texts.Label(UiKit.Text(engine, "gear label", readouts.Transform, "", 26, Centre, V(-60, 70), V(150, 40), color: new Color(1, 1, 1, 0.6f)), r => r.vites);
         var clock = UiKit.Panel(engine, "clock", c, Top, V(0, -70), V(330, 100));
         level.panel_dakika = UiKit.Text(engine, "minutes", clock.Transform, "00", 60, Centre, V(-100, 0), V(90, 90)).Transform;

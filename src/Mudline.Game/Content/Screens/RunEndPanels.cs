@@ -52,12 +52,12 @@ static class RunEndPanels
         var band = UiKit.Element(engine, "header", c, Top, V(0, -75), V(900, 150));                   // 0
         var bandImage = UiKit.Image(band, UiKit.Accent, 24f);
         bandImage.Gradient = 0.35f;
-        texts.Label(UiKit.Text(engine, "reason", c, "", 26, Top,                                         // 1
-            V(0, -28), V(860, 36), color: new Color(0.1f, 0.07f, 0.02f, 0.85f)), r => r.sebepbitti);
+        texts.Leveltamamlandi = UiKit.Text(engine, "reason", c, "", 26, Top,                             // 1
+            V(0, -28), V(860, 36), color: new Color(0.1f, 0.07f, 0.02f, 0.85f));
         // The results, a row each: the label on the left, the figure right-aligned, its unit after it.
         var labels = UiKit.Element(engine, "labels", c, Centre, V(-140, -10), V(360, 300));          // 2
         (string Name, Func<Item, string> Text)[] names =
-            [("EARNED", r => r.kazanilan), ("FUEL LEFT", r => r.kalanyakit), ("TIME BONUS", r => r.zamanbonusu), ("LEVEL BONUS", r => r.seviyebonusu), ("TIME", r => r.oyunicizaman)];
+            [("EARNED", r => r.oyunicitoplam), ("FUEL LEFT", r => r.kalanyakit), ("TIME BONUS", r => r.zamanbonusu), ("LEVEL BONUS", r => r.seviyebonusu), ("TIME", r => r.oyunicizaman)];
         UiText? timeLabel = null;
         for (int i = 0; i < names.Length; i++)
         {
@@ -88,6 +88,8 @@ static class RunEndPanels
         texts.ödül = UiKit.Text(engine, "prize caption", prize.Transform, "", 20, Top, V(0, -30), V(150, 26), color: new Color(0.35f, 0.2f, 0.02f, 0.85f));
         prize.SetActive(false);
         var prizeLabel = UiKit.Text(engine, "prize label", c, "", 50, Centre, V(360, 172), V(170, 64), color: new Color(0.3f, 0.16f, 0.02f)); // 7
+        // A word (the winch) shrinks further than a figure would to stay on the medal.
+        prizeLabel.MinFontSize = UiKit.SmallestFont + 2;
         texts.Label(UiKit.Text(engine, "gold", prizeLabel.Transform, "", 22, Centre, V(0, -40), V(150, 28), color: new Color(0.35f, 0.2f, 0.02f, 0.85f)), r => r.altin);
         prizeLabel.GameObject.SetActive(false);
 

@@ -75,7 +75,7 @@ public static class UiKit
     }
 
     /// <summary>The smallest size a text of the level's screens shrinks to when a language's words are long.</summary>
-    public const int SmallestFont = 16;
+    public const int SmallestFont = 18;
 
     /// <summary>How far a text of <paramref name="fontSize"/> may shrink to fit its box: to three fifths, not below <paramref name="smallest"/>.</summary>
     public static int ShrinkFloor(int fontSize, int smallest) => Math.Min(fontSize, Math.Max(smallest, fontSize * 3 / 5));
