@@ -32,8 +32,10 @@ public static class PlayerSettings
         var store = engine.Store;
         GraphicsQuality.Apply(engine);
         ApplySavedRows(engine);
-        engine.Display.Fullscreen = store.Get(Keys.Fullscreen) == 1;
-        engine.Display.VSync = store.GetOr(Keys.VSync, 1) == 1;
+        // Both read before either is set: setting one stores the display as it then is.
+        bool fullscreen = store.Get(Keys.Fullscreen) == 1, vsync = store.GetOr(Keys.VSync, 1) == 1;
+        engine.Display.Fullscreen = fullscreen;
+        engine.Display.VSync = vsync;
         engine.Audio.Volume = SoundLevel(store);
     }
 
