@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # The windowed half of the restart check: the game in a real window under Xvfb, played with xdotool as a
-# player would for a few minutes: a career level from the start screen, restarts from the pause panel at
-# odd moments with W held, back to the menu, a free drive, and again. Screenshots go to OUT; the game's log
+# player would for a few minutes: the tutorial skipped, a career level from the menu, restarts from the pause
+# panel at odd moments with W held, back to the menu, the next career level, and again. Screenshots go to OUT; the game's log
 # is checked for error lines. (The headless half, ten minutes through the input feed with every gear
 # checked, is the bench command `restarts`.)
 #
 #   bench/windowed-restarts.sh [ROUNDS] [OUT]        from the repository root; xvfb-run, xdotool, import
 #
-# The clicks are the 1280x720 layout's centres of the start screen's and the pause panel's buttons.
+# The menu is played with Enter (each screen's main button has the focus); the clicks are the 1280x720
+# layout's centres of the tutorial's SKIP and the pause panel's buttons.
 set -euo pipefail
 game=src/Mudline/bin/Release/net10.0/Mudline.dll
 
@@ -20,10 +21,13 @@ play() {
   click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.3; }
   key() { xdotool keydown "$1"; sleep "${2:-0.1}"; xdotool keyup "$1"; }
   level_started() { sleep "$1"; }
+  sleep 9
+  shot "0-tutorial"
+  click 1200 220                       # SKIP: a fresh profile starts in the tutorial
   sleep 6
-  shot "0-start-screen"
+  shot "0-menu"
   for round in $(seq 1 "$rounds"); do
-    if (( round % 2 )); then click 280 327; else click 381 413; fi   # CAREER, FREE DRIVE
+    for step in play continue start; do key Return; sleep 1.5; done   # PLAY, CONTINUE (career), START
     level_started 14
     shot "$round-a-countdown"
     for restart in 1 2 3; do
@@ -48,7 +52,6 @@ play() {
     click 640 457                      # MENU
     sleep 6
     shot "$round-e-menu"
-    click 447 247                      # the next level, for the next career round
   done
   kill $pid 2>/dev/null || true
   wait $pid 2>/dev/null || true

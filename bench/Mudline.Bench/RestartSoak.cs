@@ -3,6 +3,7 @@ using Mudline.Engine;
 using Mudline.Game;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
+using Mudline.Game.Menu;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
 
@@ -94,20 +95,33 @@ sealed class RestartSoak : IBenchmark
         }
 
         LevelController? Level => LevelController.Of(engine);
+        MainMenu? Menu => engine.Scenes.ActiveIndex == SceneIndex.Menu
+            ? engine.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<MainMenu>()).FirstOrDefault(m => m != null)
+            : null;
         bool LevelReady => Level?.Truck() is { GameObject.ActiveInHierarchy: true };
 
         public void PlayALevel()
         {
-            if (!WaitFor(() => engine.Find("career") != null, 600))
+            if (!WaitFor(() => Menu != null, 600))
             {
-                Failures.Add("the start screen never came");
+                Failures.Add("the menu never came");
                 return;
             }
             Tick(random.Next(10, 60));
-            for (int i = random.Next(0, 25); i > 0; i--) Click("next level");
-            int seviye = engine.Store.Get(Keys.Seviye);
+            var menu = Menu!;
             string mode = random.Next(4) switch { 0 => "free drive", 1 => "time trial", _ => "career" };
-            Click(mode);
+            int seviye = random.Next(1, engine.Store.Get(Keys.@lock) + 2);
+            // The buttons' own operations: a mode, then Continue to the armed map or the options, a level, Continue.
+            switch (mode)
+            {
+                case "career": menu.Kariyer(); break;
+                case "time trial": menu.ZamanaKarsi(); break;
+                default: menu.SerbestMod(); break;
+            }
+            menu.DevamEtt();
+            Tick();
+            if (mode == "career") menu.level_yukleme(seviye);
+            menu.DevamEtt();
             if (!WaitFor(() => LevelReady && engine.Scenes.ActiveIndex != SceneIndex.Loading, 60 * 60))
             {
                 Failures.Add($"{mode} level {seviye} never started");

@@ -33,8 +33,9 @@ sealed partial class TestDisplay : IDisposable
     {
         if (HasDisplay || !OperatingSystem.IsLinux()) return new TestDisplay(null);
         // Xvfb picks a free display itself and writes its number to the given descriptor once it takes
-        // connections: no race with other servers started on this machine at the same moment.
-        var p = Process.Start(new ProcessStartInfo(XvfbPath!, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        // connections: no race with other servers started on this machine at the same moment. Without -noreset
+        // the server resets when its last client leaves and refuses the next program that connects meanwhile.
+        var p = Process.Start(new ProcessStartInfo(XvfbPath!, "-displayfd 1 -noreset -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

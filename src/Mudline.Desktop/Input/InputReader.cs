@@ -11,6 +11,8 @@ namespace Mudline.Desktop;
 /// </summary>
 public sealed class InputReader
 {
+    static readonly Dictionary<KeyboardKey, Key> byRaylib = KeyMap.Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
     public void Read(GameLoop engine)
     {
         var feed = engine.Input.Feed;
@@ -19,6 +21,9 @@ public sealed class InputReader
         feed.ScreenHeight = h;
 
         foreach (var (key, rl) in KeyMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(rl));
+        // A tap pressed and released between two frames is down for this one frame, so that it is not lost.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (byRaylib.TryGetValue((KeyboardKey)k, out var tapped)) feed.SetKey(tapped, true);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) feed.Type(((char)c).ToString());
         foreach (var (rl, edit) in KeyMap.EditKeys)

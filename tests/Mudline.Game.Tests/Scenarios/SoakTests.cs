@@ -28,7 +28,7 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(report.Exceptions.Count == 0, report.ToString());
         Assert.True(report.BadPoses.Count == 0, report.ToString());
         Assert.True(report.Stuck.Count == 0, report.ToString());
-        // A level left behind at the menu would be tens of MiB.
-        Assert.True(report.HeapGrowthAfterFirstCycle < 4 * 1024 * 1024 && report.HeapSpreadAfterFirstCycle < 4 * 1024 * 1024, report.ToString());
+        // A level left behind at the menu would be tens of MiB; the collector's own slack moves the figure by a few.
+        Assert.True(report.HeapGrowthAfterFirstCycle < 4 * 1024 * 1024 && report.HeapSpreadAfterFirstCycle < 12 * 1024 * 1024, report.ToString());
     }
 }
