@@ -54,7 +54,7 @@ public sealed class FontMetrics
         if (char.IsControl(c)) return 0f;
         if ("iljI.,!|'`".Contains(c)) return 0.28f;
         if (":;".Contains(c)) return 0.34f;
-        if ("{}".Contains(c)) return 0.64f;
+        if ("{}+=".Contains(c)) return 0.64f;
         if ("frt()[]-\"/\\".Contains(c)) return 0.4f;
         if ("mwMWШЩЖМшщжм".Contains(c)) return 0.95f;
         if (char.IsDigit(c)) return 0.64f;
