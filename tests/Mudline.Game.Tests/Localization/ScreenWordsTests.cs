@@ -28,7 +28,7 @@ public partial class ScreenWordsTests
         "bildirim_4", "bildirim_5", "bildirim_6", "bildirim_7", "DavetAldiniz", "OyuncuBekle", "Paranizyükleniyor", "GOLDTEKLiFF", "goldevet",
         "goldhyr", "SATİNALGOLD", "YarısTipi", "BayrakYarisi", "OnceBitirme", "Arena", "Kazandiinn", "waitinroom", "internetbaglantisi",
         "Hosgeldin", "Yakit", "Akilli", "Sabit", "Gerceklik", "Suspansiyon", "Tamamladin", "OYUNİCİDORSE", "OYUNİCİARAC", "Video", "izLe",
-        "Tekerler", "Skorlar", "haritagaraj", "GelenDavetler", "Oyunkurulumu", "ZamanaKarsiText", "OyuniciZamanaKarsi", "Haritam",
+        "Tekerler", "Varsayilan", "Skorlar", "haritagaraj", "GelenDavetler", "Oyunkurulumu", "ZamanaKarsiText", "OyuniciZamanaKarsi", "Haritam",
         "ayarlartovi", "SerbestMod_", "OYUNİCİYÜKMİKTARİ", "OYUNİCİBONUS",
     ];
 

@@ -26,7 +26,7 @@ sealed partial class MenuLayout
         const float graphics = 300f, control = 195f, language = 90f, display = -15f, music = -120f, sound = -225f, bottom = -360f;
         texts.Grafik = SettingLabel(p, graphics);
         Arrows(p, graphics, 420f, () => StepQuality(-1), () => StepQuality(1));
-        var drop = UiKit.Dropdown(kit.Engine, "Dropdown_", p, MenuKit.Centre, V(ControlX + 90f, graphics + 42f), V(330f, 84f), "", "", "", "");
+        var drop = UiKit.Dropdown(kit.Engine, "Dropdown_", p, MenuKit.Centre, V(ControlX, graphics + 42f), V(420f, 84f), "", "", "", "");
         drop.CaptionText!.MinFontSize = MenuKit.SmallFont;
         drop.ValueChanged += _ => menu.QualityChange();
         (menu.dr, texts.Drop) = (drop, drop);
@@ -51,16 +51,16 @@ sealed partial class MenuLayout
         Say(kit.Text("name", languageButton.Transform, "", 36, MenuKit.Left, V(120f + 140f, 0f), V(280f, 80f), TextAnchor.MiddleLeft), r => r.diladi);
 
         Say(SettingLabel(p, display), r => r.tamekran);
-        menu.fullscreenOn = OnOffSwitch(p, V(ControlX + 110f, display), menu.FullscreenOnOff);
+        menu.fullscreenOn = OnOffSwitch(p, V(ControlX + 100f, display), menu.FullscreenOnOff);
         Say(kit.Text("vsync", p, "", 36, MenuKit.Centre, V(260f, display), V(300f, 80f), TextAnchor.MiddleLeft), r => r.dikeysenkron);
         menu.vsyncOn = OnOffSwitch(p, V(560f, display), menu.VSyncOnOff);
 
         texts.Müzik = SettingLabel(p, music);
-        musicObjects.Add(OnOffSwitch(p, V(ControlX + 110f, music), menu.MusicOnOff));
+        musicObjects.Add(OnOffSwitch(p, V(ControlX + 100f, music), menu.MusicOnOff));
         (menu.musicVolumeBar, menu.musicVolumeText) = Volume(p, music, menu.MusicQuieter, menu.MusicLouder, menu.SetMusicVolume);
 
         texts.SesEfektleri = SettingLabel(p, sound);
-        soundObjects.Add(OnOffSwitch(p, V(ControlX + 110f, sound), menu.SoundOnOff));
+        soundObjects.Add(OnOffSwitch(p, V(ControlX + 100f, sound), menu.SoundOnOff));
         (menu.soundVolumeBar, menu.soundVolumeText) = Volume(p, sound, menu.SoundQuieter, menu.SoundLouder, menu.SetSoundVolume);
 
         Say(kit.Button("keys", p, MenuKit.Centre, V(-300f, bottom), V(460f, 96f), menu.KeysOpen, fontSize: 40).Label, r => r.tusatamalari);
@@ -118,7 +118,7 @@ sealed partial class MenuLayout
     /// <summary>A volume, 0 to 100: quieter and louder buttons either side of a bar the mouse can set, and the figure.</summary>
     (UiScrollbar Bar, UiText Figure) Volume(Transform panel, float y, Action quieter, Action louder, Action<int> set)
     {
-        const float left = 170f, width = 380f;
+        const float left = 140f, width = 340f;
         kit.IconButton("quieter", panel, UiIcon.Minus, MenuKit.Centre, V(left, y), 70f, quieter);
         var (bar, fill) = UiKit.Slider(kit.Engine, "volume", panel, MenuKit.Centre, V(left + 50f, y + 22f), width, UiKit.Accent);
         bar.ValueChanged += v => set((int)MathF.Round(v * PlayerSettings.FullVolume / 5f) * 5);
@@ -213,6 +213,6 @@ sealed partial class MenuLayout
         }
         bindings.Slots = slots;
         Say(kit.Text("hint", p, "", MenuKit.SmallFont, MenuKit.Centre, V(0f, -290f), V(1240f, 80f), color: MenuKit.Muted), r => r.tusipucu);
-        Say(kit.Button("defaults", p, MenuKit.Centre, V(0f, -390f), V(420f, 96f), bindings.Defaults, fontSize: 40).Label, r => r.varsayilan);
+        Say(kit.Button("defaults", p, MenuKit.Centre, V(0f, -390f), V(420f, 96f), bindings.Defaults, fontSize: 40).Label, r => r.reset);
     }
 }
