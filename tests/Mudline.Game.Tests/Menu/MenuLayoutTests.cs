@@ -15,7 +15,7 @@ public class MenuLayoutTests
         string[] screens =
         [
             "main", "modes", "time trial", "free drive", "race", "map", "own trucks", "for sale", "fittings", "upgrades",
-            "settings", "advanced", "keys", "services", "social", "help", "help gamepad", "help modes", "shop", "warning", "purchased", "reset", "quit",
+            "settings", "quality list", "saved", "advanced", "keys", "services", "social", "help", "help gamepad", "help modes", "shop", "warning", "purchased", "reset", "quit",
         ];
         foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
             foreach (var s in screens) data.Add(s, w, h);
@@ -36,6 +36,8 @@ public class MenuLayoutTests
             case "fittings": m.Garaje(); m.Fittings(); break;
             case "upgrades": m.Garaje(); m.Upgaredes(); break;
             case "settings": m.Settings(); break;
+            case "quality list": m.Settings(); m.dr!.Show(); break;
+            case "saved": m.Settings(); m.Advancced(); m.kaydet_gelismis(); break;
             case "advanced": m.Settings(); m.Advancced(); break;
             case "keys": m.Settings(); m.KeysOpen(); m.KeysPanel!.GetComponent<KeyBindingsPanel>()!.Choose(3); break;
             case "services": m.GooglePlay(); break;
