@@ -3,7 +3,7 @@ namespace Mudline.Game.Localization;
 /// <summary>
 /// The texts a level's components compose or change while the run goes on, kept for them and filled in by
 /// the level's text loader: why a run ended, the lose panel's restart offer, the end panel's time label, the
-/// camera modes' descriptions and the read-outs' units.
+/// camera modes' descriptions and the distance's units.
 /// </summary>
 public sealed class LevelMessages
 {
@@ -17,8 +17,8 @@ public sealed class LevelMessages
     public string Time = "", TimeLeft = "";
     /// <summary>What each of the five camera modes does.</summary>
     public readonly string[] CameraModes = new string[5];
-    /// <summary>The units after a speed and a distance.</summary>
-    public string KilometresPerHour = "", Metres = "", Kilometres = "";
+    /// <summary>The units after a distance.</summary>
+    public string Metres = "", Kilometres = "";
 
     /// <summary>Counts the languages put in, so that a component can tell its composed texts are stale.</summary>
     public int Version { get; private set; }

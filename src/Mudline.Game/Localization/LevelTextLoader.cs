@@ -86,7 +86,6 @@ public sealed class LevelTextLoader : TextLoader
             m.Time = r.oyunicizaman;
             m.TimeLeft = r.kalanzaman;
             Set(m.CameraModes, r.kameranot1, r.kameranot2, r.kameranot3, r.kameranot4, r.kameranot5);
-            m.KilometresPerHour = r.kmsaat;
             m.Metres = r.metre;
             m.Kilometres = r.kilometre;
             m.Changed();

@@ -25,7 +25,7 @@ sealed partial class MenuLayout
 
         const float graphics = 300f, control = 195f, language = 90f, display = -15f, music = -120f, sound = -225f, bottom = -360f;
         texts.Grafik = SettingLabel(p, graphics);
-        Arrows(p, graphics, 420f, () => StepQuality(-1), () => StepQuality(1));
+        Arrows(p, ControlX, graphics, 420f, () => StepQuality(-1), () => StepQuality(1));
         var drop = UiKit.Dropdown(kit.Engine, "Dropdown_", p, MenuKit.Centre, V(ControlX, graphics + 42f), V(420f, 84f), "", "", "", "");
         drop.CaptionText!.MinFontSize = MenuKit.SmallFont;
         drop.ValueChanged += _ => menu.QualityChange();
@@ -33,7 +33,7 @@ sealed partial class MenuLayout
         texts.Gelismis = kit.Button("advanced", p, MenuKit.Centre, V(560f, graphics), V(340f, 84f), menu.Advancced, fontSize: 36).Label;
 
         texts.KontrolTipi = SettingLabel(p, control);
-        var controls = OptionRow("kontrol_obje", p, control, 420f, () => menu.gelismis(1), () => menu.gelismis(0));
+        var controls = OptionRow("kontrol_obje", p, ControlX, control, 420f, () => menu.gelismis(1), () => menu.gelismis(0));
         menu.kontrol_obje = controls.Row;
         var controlNames = controls.Options(3);
         (texts.Buton, texts.Direksiyon, texts.ivme) = (controlNames[0], controlNames[1], controlNames[2]);
@@ -78,18 +78,21 @@ sealed partial class MenuLayout
     UiText SettingLabel(Transform panel, float y) =>
         kit.Text("label", panel, "", 36, MenuKit.Centre, V(LabelX + 160f, y), V(320f, 84f), TextAnchor.MiddleLeft, MenuKit.Muted);
 
-    /// <summary>The arrow buttons either side of a control <paramref name="width"/> wide.</summary>
-    void Arrows(Transform panel, float y, float width, Action previous, Action next)
+    /// <summary>The arrow buttons either side of a control <paramref name="width"/> wide whose left edge is at <paramref name="x"/>.</summary>
+    void Arrows(Transform panel, float x, float y, float width, Action previous, Action next)
     {
-        kit.IconButton("previous", panel, UiIcon.ChevronLeft, MenuKit.Centre, V(ControlX - 50f, y), 76f, previous);
-        kit.IconButton("next", panel, UiIcon.ChevronRight, MenuKit.Centre, V(ControlX + width + 50f, y), 76f, next);
+        kit.IconButton("previous", panel, UiIcon.ChevronLeft, MenuKit.Centre, V(x - 50f, y), 76f, previous);
+        kit.IconButton("next", panel, UiIcon.ChevronRight, MenuKit.Centre, V(x + width + 50f, y), 76f, next);
     }
 
-    /// <summary>A row of options stepped with arrows: the row object's children are the options, one shown at a time.</summary>
-    (GameObject Row, Func<int, UiText[]> Options) OptionRow(string name, Transform panel, float y, float width, Action previous, Action next)
+    /// <summary>
+    /// A row of options stepped with arrows, its left edge at <paramref name="x"/>: the row object's children are
+    /// the options (made by the function returned, the first shown), one shown at a time.
+    /// </summary>
+    (GameObject Row, Func<int, UiText[]> Options) OptionRow(string name, Transform panel, float x, float y, float width, Action previous, Action next)
     {
-        Arrows(panel, y, width, previous, next);
-        var row = kit.Element(name, panel, MenuKit.Centre, V(ControlX + width * 0.5f, y), V(width, 84f));
+        Arrows(panel, x, y, width, previous, next);
+        var row = kit.Element(name, panel, MenuKit.Centre, V(x + width * 0.5f, y), V(width, 84f));
         UiKit.Image(row, MenuKit.Inset, 16f).RaycastTarget = false;
         return (row, count =>
         {
@@ -150,7 +153,7 @@ sealed partial class MenuLayout
             float y = 250f - 115f * k;
             var step = rows[k].Step;
             Say(kit.Text("label", p, "", 36, MenuKit.Centre, V(-380f, y), V(420f, 84f), TextAnchor.MiddleLeft, MenuKit.Muted), rows[k].Label);
-            var row = AdvancedRow(p, y, () => step(1), () => step(0));
+            var row = OptionRow("row", p, 80f, y, 380f, () => step(1), () => step(0));
             objects[k] = row.Row;
             options[k] = row.Options(rows[k].Options);
         }
@@ -167,26 +170,6 @@ sealed partial class MenuLayout
         var (save, saveLabel) = kit.Button("save", p, MenuKit.Centre, V(240f, -340f), V(400f, 96f), menu.kaydet_gelismis, UiKit.Go, fontSize: 40);
         texts.Kaydet = saveLabel;
         panel.GetComponent<FocusScope>()!.Default = save;
-    }
-
-    (GameObject Row, Func<int, UiText[]> Options) AdvancedRow(Transform panel, float y, Action previous, Action next)
-    {
-        const float x = 80f, width = 380f;
-        kit.IconButton("previous", panel, UiIcon.ChevronLeft, MenuKit.Centre, V(x - 50f, y), 76f, previous);
-        kit.IconButton("next", panel, UiIcon.ChevronRight, MenuKit.Centre, V(x + width + 50f, y), 76f, next);
-        var row = kit.Element("row", panel, MenuKit.Centre, V(x + width * 0.5f, y), V(width, 84f));
-        UiKit.Image(row, MenuKit.Inset, 16f).RaycastTarget = false;
-        return (row, count =>
-        {
-            var options = new UiText[count];
-            for (int i = 0; i < count; i++)
-            {
-                options[i] = kit.Text("option", row.Transform, "", 36, MenuKit.Centre, Vector2.Zero, V(width - 24f, 80f));
-                options[i].GameObject.SetActive(i == 0);
-            }
-            return options;
-        }
-        );
     }
 
     /// <summary>The key bindings over the settings: each driving action with its two keys, the hint, and the defaults.</summary>
