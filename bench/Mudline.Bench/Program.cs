@@ -1,6 +1,9 @@
 using System.Reflection;
 using Mudline.Bench;
 
+// The game benchmark runs parts of itself as fresh processes.
+if (args is ["--child", var part]) return GameBenchmark.RunChild(part);
+
 var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

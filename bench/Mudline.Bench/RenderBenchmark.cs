@@ -1,22 +1,23 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mudline.Desktop;
 using Mudline.Engine;
-using Mudline.Game;
-using Mudline.Game.Content.DevScenes.TestTrack;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace Mudline.Bench;
 
 /// <summary>
-/// Frame time of the test track at 1280×720 through the window host, against a bare raylib loop that
-/// draws the same meshes with the same lit shader (no culling, sky, shadows or effects). Needs a display:
-/// run it under xvfb-run where there is none.
+/// The game's frame while driving on the main map at 1280×720, with the HUD and the wheel particles, against
+/// a bare raylib loop that draws exactly the meshes the game drew in the same frame, with the same lit
+/// shader and lights (no shadows, sky, effects, UI or edge smoothing). Blocks of game frames and bare
+/// frames alternate, so both see the same machine. Needs a display: run it under xvfb-run where there is none.
 /// </summary>
 sealed class RenderBenchmark : IBenchmark
 {
-    const int Warmup = 20, Frames = 120;
+    const int BlockFrames = 30, Blocks = 8;
+    const float FrameTime = 1f / 60f;
 
     public string Name => "render";
 
@@ -27,84 +28,157 @@ sealed class RenderBenchmark : IBenchmark
             Console.WriteLine("skipped: needs a display (xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Mudline.Bench -- render)");
             return;
         }
-        string folder = Directory.CreateTempSubdirectory("mudline-bench-").FullName;
-        try
-        {
-            using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1 });
-            GameScenes.Register(engine);
-            engine.Scenes.Load(TestTrackScene.BuildIndex);
-            engine.Time.TargetFrameRate = 0;
-            using var host = new DesktopHost(engine, new DesktopOptions());
-            host.Open();
-            Console.WriteLine($"screen {GetRenderWidth()}×{GetRenderHeight()}, {engine.Render.Renderers.Count} renderers, GL renderer: software unless a GPU is present");
+        using var drive = new DrivingSession(windowed: true);
+        var host = drive.Host!;
+        var renderer = host.Renderer!;
+        int chosen = drive.Engine.Render.Quality.Level;
+        Console.WriteLine($"screen {GetRenderWidth()}×{GetRenderHeight()}, GL renderer '{drive.Engine.Device.GraphicsName}', " +
+                          $"{drive.Engine.Render.Renderers.Count} renderers; a fresh profile starts at quality {chosen} ({QualitySettings.Names[chosen]})");
+        drive.Warm();
+        using var bare = new BareLoop(renderer);
 
-            var perLevel = new double[QualitySettings.LevelCount];
-            for (int level = 0; level < QualitySettings.LevelCount; level++)
-            {
-                engine.Render.Quality.SetQualityLevel(level);
-                perLevel[level] = Time($"test track, quality {level} ({QualitySettings.Names[level]})", host.RunFrame);
-                Console.WriteLine($"  {1000 / perLevel[level]:0.0} frames per second, {host.Renderer!.DrawCalls} meshes drawn per frame");
-            }
-
-            // The same state as quality 2 without the extras: every renderer, lit, one pass.
-            engine.Render.Quality.SetQualityLevel(2);
-            double bare = Time("bare raylib loop, same meshes and lit shader", BareLoop(engine, host.Renderer!));
-            Console.WriteLine($"ratio host / bare at quality 2: {perLevel[2] / bare:0.00} (quality 0: {perLevel[0] / bare:0.00})");
-        }
-        finally
+        for (int level = 0; level < QualitySettings.LevelCount; level++)
         {
-            Directory.Delete(folder, recursive: true);
+            drive.Engine.Render.Quality.SetQualityLevel(level);
+            for (int i = 0; i < BlockFrames; i++) drive.HostFrame();
+            var (game, plain, stats) = Alternate(drive, bare);
+            double fps = 1000.0 / game.Mean;
+            Console.WriteLine($"quality {level} ({QualitySettings.Names[level]}){(level == chosen ? ", the default" : "")}: " +
+                              $"game frame median {game.Median:0.00} ms (p90 {game.P90:0.00}, {fps:0.0} fps from the mean) | bare loop median {plain.Median:0.00} ms (p90 {plain.P90:0.00}) | " +
+                              $"ratio {game.Median / plain.Median:0.00}×{(level == chosen ? " (goal ≤ 1.30×)" : "")}");
+            Console.WriteLine($"  per frame: {stats.Meshes:0} meshes drawn from the camera, {renderer.DrawCalls} draws with shadow casters, {stats.Particles:0} particles, " +
+                              $"{stats.Allocated:0} bytes allocated");
+            if (level == chosen) Console.WriteLine($"  frames a second while driving at the default quality: {fps:0.0} (goal ≥ 60)");
+            Console.WriteLine($"  where the time goes (each pass ended with a GPU wait): {PassBreakdown(drive)}");
         }
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
-    static double Time(string label, Action frame)
+    sealed record Timing(double Median, double P90, double Mean);
+    sealed record FrameStats(double Meshes, double Particles, double Allocated);
+
+    /// <summary>Blocks of game frames, each block followed by the bare loop replaying that block's frames.</summary>
+    static (Timing game, Timing bare, FrameStats stats) Alternate(DrivingSession drive, BareLoop bare)
     {
-        for (int i = 0; i < Warmup; i++) frame();
-        var samples = new double[Frames];
-        for (int i = 0; i < Frames; i++)
+        var renderer = drive.Host!.Renderer!;
+        var game = new List<double>();
+        var plain = new List<double>();
+        var records = new DrawRecord[BlockFrames];
+        double meshes = 0, particles = 0, allocated = 0;
+        renderer.Record = new DrawRecord();
+        for (int b = 0; b < Blocks; b++)
+        {
+            for (int f = 0; f < BlockFrames; f++)
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                drive.HostFrame();
+                game.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                records[f] = renderer.Record.Copy();
+                meshes += renderer.Record.Draws.Count;
+                particles += renderer.ParticlesDrawn;
+            }
+            foreach (var record in records)
+            {
+                long start = Stopwatch.GetTimestamp();
+                bare.Frame(drive.Engine, record);
+                plain.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        renderer.Record = null;
+        int n = game.Count;
+        return (Stats(game), Stats(plain), new FrameStats(meshes / n, particles / n, allocated / n));
+    }
+
+    static string PassBreakdown(DrivingSession drive)
+    {
+        var times = drive.Host!.Renderer!.Times;
+        times.Reset();
+        times.On = true;
+        for (int i = 0; i < BlockFrames; i++) drive.HostFrame();
+        times.On = false;
+        return string.Join(", ", Enum.GetValues<Pass>().Select(p => $"{p.ToString().ToLowerInvariant()} {times.Mean(p):0.0}"))
+               + $" ms; the rest is the game's frame {GameShare(drive):0.0} ms";
+    }
+
+    static double GameShare(DrivingSession drive)
+    {
+        var s = new List<double>();
+        for (int i = 0; i < BlockFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            frame();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drive.Engine.Tick(DrivingSession.FrameTime);
+            s.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        Array.Sort(samples);
-        Console.WriteLine($"{label}: median {samples[Frames / 2]:0.00} ms per frame, p90 {samples[Frames * 9 / 10]:0.00}");
-        return samples[Frames / 2];
+        s.Sort();
+        return s[s.Count / 2];
     }
 
-    /// <summary>One frame: clear, every renderer's mesh drawn through raylib with the scene's lighting, flip.</summary>
-    static unsafe Action BareLoop(GameLoop engine, SceneRenderer renderer)
+    static Timing Stats(List<double> samples)
     {
-        var camera = engine.Render.MainCamera!;
-        var lit = new LitShader();
-        var material = LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        var textures = new GpuTextures();
-        var draws = engine.Render.Renderers
-            .Where(r => r.Mesh != null)
-            .Select(r => (parts: renderer.Meshes.Get(r.Mesh!, 0).ToArray(), model: Matrix4x4.Transpose(r.Transform.LocalToWorld), r.Material))
-            .ToArray();
-        var lights = new List<Light>();
-        engine.Render.NearestLights(camera.Transform.Position, LitShader.MaxLights, lights);
-        var view3d = new Rl.Camera3D(camera.Transform.Position, camera.Transform.Position + camera.Transform.Forward, Vector3.UnitY,
-            camera.FieldOfView, Rl.CameraProjection.Perspective);
-        return () =>
+        var s = samples.ToArray();
+        Array.Sort(s);
+        return new Timing(s[s.Length / 2], s[s.Length * 9 / 10], s.Average());
+    }
+
+    /// <summary>A plain raylib frame: clear, the recorded meshes with the lit shader and their lights, flip.</summary>
+    sealed unsafe class BareLoop : IDisposable
+    {
+        readonly LitShader lit = new();
+        readonly SceneRenderer renderer;
+        Rl.Material material;
+
+        public BareLoop(SceneRenderer renderer)
         {
+            this.renderer = renderer;
+            material = LoadMaterialDefault();
+            material.Shader = lit.Shader;
+        }
+
+        public void Frame(GameLoop engine, DrawRecord record)
+        {
+            var world = engine.Render;
             BeginDrawing();
             ClearBackground(new Rl.Color(170, 190, 210, 255));
-            BeginMode3D(view3d);
-            lit.SetAtmosphere(engine.Render.ActiveSettings, camera.Transform.Position);
-            lit.SetDirectionalLights(engine.Render.Sun, engine.Render.Lights);
-            lit.SetLights(lights);
-            foreach (var (parts, model, m) in draws)
+            Rl.Rlgl.DrawRenderBatchActive();
+            lit.SetShadow(Matrix4x4.Identity, 0f, false);
+            for (int c = 0; c < record.Cameras.Count; c++)
             {
-                lit.SetSurface(m, false);
-                material.Maps[0].Texture = textures.Get(m.Texture);
-                material.Maps[0].Color = new Rl.Color(255, 255, 255, 255);
-                foreach (var part in parts) DrawMesh(part, material, model);
+                var view = record.Cameras[c];
+                Rl.Rlgl.Viewport(view.Viewport.X, view.Viewport.Y, view.Viewport.W, view.Viewport.H);
+                Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+                Rl.Rlgl.LoadIdentity();
+                Rl.Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+                Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+                Rl.Rlgl.LoadIdentity();
+                Rl.Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+                Rl.Rlgl.EnableDepthTest();
+                Rl.Rlgl.EnableBackfaceCulling();
+                Rl.Rlgl.SetCullFace(0);
+                lit.SetAtmosphere(world.ActiveSettings, view.Eye);
+                lit.SetDirectionalLights(world.Sun, world.Lights);
+                lit.ResetLights();
+                var lights = CollectionsMarshal.AsSpan(record.Lights);
+                var (first, end) = record.DrawsOf(c);
+                for (int i = first; i < end; i++)
+                {
+                    var d = record.Draws[i];
+                    lit.SetLights(lights.Slice(d.FirstLight, d.LightCount));
+                    lit.SetSurface(d.Material, false);
+                    material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = renderer.Textures.Get(d.Material.Texture);
+                    material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = new Rl.Color(255, 255, 255, 255);
+                    DrawMesh(d.Part, material, d.Model);
+                }
             }
-            EndMode3D();
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.SetCullFace(1);
+            Rl.Rlgl.DisableDepthTest();
+            Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+            Rl.Rlgl.LoadIdentity();
             EndDrawing();
-        };
+        }
+
+        public void Dispose() => lit.Dispose();
     }
 }

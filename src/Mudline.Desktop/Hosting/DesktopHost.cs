@@ -27,8 +27,9 @@ public sealed class DesktopHost : IDisposable
 {
     readonly GameLoop engine;
     readonly DesktopOptions options;
+    readonly Action draw;
     SceneRenderer? renderer;
-    EdgeSmoothing? smoothing;
+    SceneTarget? picture;
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
     int windowedWidth, windowedHeight;
@@ -38,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.engine = engine;
         this.options = options;
+        draw = Draw;
     }
 
     public Action? BeforeFrame { get; set; }
@@ -61,8 +63,10 @@ public sealed class DesktopHost : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game
         SetWindowMinSize(320, 180);
+        string gl = Gl.RendererName();
+        engine.SetGraphicsDevice(gl, Gl.IsSoftware(gl));
         renderer = new SceneRenderer();
-        smoothing = new EdgeSmoothing();
+        picture = new SceneTarget();
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached.</summary>
@@ -77,15 +81,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>One frame: input hooks, the engine's frame with its drawing, the screen flip.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(FrameCount == 0 ? 1f / 60f : GetFrameTime());
+
+    /// <summary>One frame that counts as <paramref name="frameTime"/> seconds whatever it took (benchmarks, repeatable runs).</summary>
+    public void RunFrame(float frameTime)
     {
         ApplyFrameRate();
         if (IsKeyPressed(Rl.KeyboardKey.F11)) engine.Display.Fullscreen = !engine.Display.Fullscreen;
         ApplyDisplay();
         if (IsKeyPressed(Rl.KeyboardKey.F12)) screenshotRequested = true;
         BeforeFrame?.Invoke();
-        float dt = FrameCount == 0 ? 1f / 60f : GetFrameTime();
-        engine.Tick(dt, Draw);
+        engine.Tick(frameTime, draw);
         FrameCount++;
     }
 
@@ -96,11 +102,12 @@ public sealed class DesktopHost : IDisposable
         engine.Render.ScreenHeight = h;
         BeginDrawing();
         renderer!.DrawShadows(engine.Render);
-        bool smooth = engine.Render.Quality.AntiAliasing > 0;
-        if (smooth) smoothing!.Begin(w, h);
-        renderer.Draw(engine.Render, w, h, (float)engine.Time.TimeSinceStart);
-        if (smooth) smoothing!.End();
+        picture!.Begin(w, h);
+        renderer.Draw(engine.Render, picture, (float)engine.Time.TimeSinceStart);
+        picture.End(smooth: engine.Render.Quality.AntiAliasing > 0);
+        renderer.Times.End(Pass.Smoothing);
         DrawUi?.Invoke(w, h);
+        renderer.Times.End(Pass.Ui);
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
         if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
         if (screenshotRequested)
@@ -109,6 +116,7 @@ public sealed class DesktopHost : IDisposable
             Save(Screenshots.NewPath(engine.DataFolder));
         }
         EndDrawing();
+        renderer.Times.End(Pass.Flip);
     }
 
     bool Save(string path)
@@ -167,7 +175,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (renderer == null) return;
         Closing?.Invoke();
-        smoothing?.Dispose();
+        picture?.Dispose();
         renderer.Dispose();
         renderer = null;
         CloseWindow();

@@ -1,20 +1,48 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mudline.Engine;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace Mudline.Desktop;
 
-/// <summary>Particles, trails, lines and flares: quads in world space through raylib's batch, fogged.</summary>
-sealed class EffectsPass : IDisposable
+/// <summary>
+/// Particles, trails, lines and flares: camera-facing quads in world space, fogged. The pass writes every
+/// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
+/// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
+/// out. Soft haze (dust, smoke: faint round puffs) is drawn at a quarter resolution against the picture's
+/// depth and laid over it, since that is where the blending goes when the camera drives through a cloud.
+/// </summary>
+sealed unsafe class EffectsPass : IDisposable
 {
-    const int QuadsPerBatch = 1024;
+    /// <summary>Quads one frame can hold: 16-bit indices reach 65,536 vertices.</summary>
+    const int MaxQuads = 16384;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Vertex
+    {
+        public Vector3 Position;
+        public Vector2 Uv;
+        public Rl.Color Color;
+    }
+
+    /// <summary>A run of quads drawn with one texture and blend.</summary>
+    readonly record struct Run(int FirstQuad, int QuadCount, uint Texture, bool Additive, bool WritesDepth, bool Haze);
+
     readonly Rl.Shader shader = ShaderSource.Load("effect.vs", "effect.fs");
-    readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive;
+    readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive, mvp, softDepth, sceneDepth, depthScale, clipPlanes;
+    readonly HazeTarget haze = new();
     readonly Rl.Texture2D puff;
     readonly GpuTextures textures;
     readonly List<Vector3> strip = new();
-    int quadsInBatch;
+    readonly Vertex[] vertices = new Vertex[MaxQuads * 4];
+    readonly List<Run> runs = new();
+    readonly uint vertexArray, vertexBuffer, indexBuffer;
+    int quads, runStart;
+    // The part of the view the haze covers, in clip-space x and y (-1..1).
+    Vector2 hazeMin, hazeMax;
+    Matrix4x4 viewProjection;
+    float scaleX, scaleY;
 
     public EffectsPass(GpuTextures textures)
     {
@@ -27,7 +55,42 @@ sealed class EffectsPass : IDisposable
         fogStart = L("fogStart");
         fogEnd = L("fogEnd");
         additive = L("additive");
+        softDepth = L("softDepth");
+        sceneDepth = L("sceneDepth");
+        depthScale = L("depthScale");
+        clipPlanes = L("clipPlanes");
+        mvp = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp];
         puff = GpuTextures.Upload(SoftDot(64), 64, 64);
+
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        vertexArray = Rl.Rlgl.LoadVertexArray();
+        Rl.Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rl.Rlgl.LoadVertexBuffer(null, vertices.Length * sizeof(Vertex), true);
+        Attribute(Rl.ShaderLocationIndex.VertexPosition, 3, 0x1406, false, 0);
+        Attribute(Rl.ShaderLocationIndex.VertexTexcoord01, 2, 0x1406, false, 12);
+        Attribute(Rl.ShaderLocationIndex.VertexColor, 4, 0x1401, true, 20);
+        fixed (ushort* p = indices) indexBuffer = Rl.Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rl.Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Particles drawn in the last frame, after culling.</summary>
+    public int ParticlesDrawn { get; private set; }
+
+    void Attribute(Rl.ShaderLocationIndex which, int components, int type, bool normalised, int offset)
+    {
+        uint location = (uint)shader.Locs[(int)which];
+        Rl.Rlgl.SetVertexAttribute(location, components, type, normalised, sizeof(Vertex), offset);
+        Rl.Rlgl.EnableVertexAttribute(location);
     }
 
     /// <summary>Brightness that unlit effects take from the scene's light, so rain is not white at night.</summary>
@@ -40,137 +103,236 @@ sealed class EffectsPass : IDisposable
         return new Color(c.X, c.Y, c.Z);
     }
 
-    public void Draw(RenderWorld world, Camera camera, RenderSettings settings, Light? sun)
+    /// <summary>Draws the camera's effects into <paramref name="picture"/>, where the camera covers <paramref name="viewport"/>.</summary>
+    public void Draw(RenderWorld world, Camera camera, in Frustum frustum, RenderSettings settings, Light? sun, SceneTarget picture, (int X, int Y, int W, int H) viewport)
     {
         var eye = camera.Transform.Position;
         var tint = SceneTint(settings, sun);
+        var projection = camera.ProjectionMatrix;
+        viewProjection = camera.ViewMatrix * projection;
+        (scaleX, scaleY) = (projection.M11, projection.M22);
+        hazeMin = new Vector2(1f);
+        hazeMax = new Vector2(-1f);
+        quads = 0;
+        runStart = 0;
+        runs.Clear();
+
+        foreach (var line in world.Lines)
+        {
+            line.WorldPoints(out var points, out var widths);
+            Ribbon.Build(points, widths, line.Alignment, eye, strip);
+            AddStrip(line.Material, tint);
+        }
+        foreach (var trail in world.Trails)
+        {
+            Ribbon.Build(trail.Points, trail.Widths, trail.Alignment, eye, strip);
+            AddStrip(trail.Material, tint);
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        int particles = 0;
+        foreach (var ps in world.ParticleSystems)
+            if (ps.ParticleCount > 0) particles += AddParticles(ps, eye, right, up, frustum, tint);
+        ParticlesDrawn = particles;
+
+        foreach (var flare in world.Flares)
+        {
+            if (flare.Brightness <= 0) continue;
+            var pos = flare.Transform.Position;
+            var toEye = Vector3.Normalize(eye - pos);
+            pos += toEye * flare.Size * 0.4f;
+            float size = flare.Size * flare.Brightness;
+            var color = Convert.ToRaylib(flare.Color * MathF.Min(1f, flare.Brightness * 1.5f));
+            Quad(pos + (-right - up) * size, pos + (right - up) * size, pos + (right + up) * size, pos + (-right + up) * size, color);
+            EndRun(puff.Id, additive: true, writesDepth: false, haze: false);
+        }
+
+        if (quads == 0) return;
+        Upload(settings, eye);
+        Submit(haze: false);
+        if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
+        {
+            haze.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
+            Rl.Rlgl.EnableShader(shader.Id);
+            SetInt(softDepth, 1);
+            SetVec2(depthScale, haze.DepthScale);
+            SetVec2(clipPlanes, new Vector2(camera.NearClipPlane, camera.FarClipPlane));
+            SetInt(sceneDepth, 1);
+            Rl.Rlgl.ActiveTextureSlot(1);
+            Rl.Rlgl.EnableTexture(picture.Depth.Id);
+            Submit(haze: true);
+            Rl.Rlgl.ActiveTextureSlot(1);
+            Rl.Rlgl.DisableTexture();
+            Rl.Rlgl.ActiveTextureSlot(0);
+            SetInt(softDepth, 0);
+            Rl.Rlgl.DisableShader();
+            haze.End(picture);
+        }
+    }
+
+    bool HasHaze()
+    {
+        foreach (var r in runs)
+            if (r.Haze) return true;
+        return false;
+    }
+
+    /// <summary>Faint round puffs without a texture of their own: dust and smoke, not rain, snow or clods.</summary>
+    static bool IsHaze(ParticleSystem ps) =>
+        ps.Look == ParticleLook.Billboard && ps.Material?.Texture == null && ps.Material?.Blend != BlendMode.Additive && ps.StartColor.A <= 0.5f;
+
+    void AddStrip(Engine.Material m, Color tint)
+    {
+        if (strip.Count < 4) return;
+        bool add = m.Blend == BlendMode.Additive;
+        var color = Convert.ToRaylib(m.Color * (add ? Color.White : tint));
+        for (int i = 0; i + 3 < strip.Count; i += 2)
+            Quad(strip[i], strip[i + 2], strip[i + 3], strip[i + 1], color);
+        EndRun(m.Texture != null ? textures.Get(m.Texture).Id : textures.White.Id, add, writesDepth: !m.IsTransparent, haze: false);
+    }
+
+    int AddParticles(ParticleSystem ps, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum, Color tint)
+    {
+        var m = ps.Material;
+        bool add = m?.Blend == BlendMode.Additive;
+        var baseColor = (m?.Color ?? Color.White) * (add ? Color.White : tint);
+        bool local = ps.SimulationSpace == ParticleSpace.Local;
+        var toWorld = ps.Transform.LocalToWorld;
+        var rotation = ps.Transform.Rotation;
+        bool stretched = ps.Look == ParticleLook.Stretched;
+        bool haze = IsHaze(ps);
+        int drawn = 0;
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            float size = ps.SizeOf(p) * 0.5f;
+            // The effect shader fades everything within 0.6 m of the lens to nothing.
+            if (Vector3.DistanceSquared(pos, eye) < 0.36f) continue;
+            float reach = stretched ? size + p.Velocity.Length() * ps.StretchFactor : size * 1.415f;
+            if (!frustum.Intersects(pos, reach)) continue;
+            var color = ps.ColorOf(p) * baseColor;
+            if (color.A < 0.004f) continue;
+            if (quads == MaxQuads) break;
+            if (haze) Cover(pos, size * 1.415f);
+            var c8 = Convert.ToRaylib(color);
+            if (stretched)
+            {
+                var v = local ? Vector3.Transform(p.Velocity, rotation) : p.Velocity;
+                float speed = v.Length();
+                var axis = speed > 1e-4f ? v / speed : up;
+                var side = Vector3.Cross(axis, eye - pos);
+                side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * size : right * size;
+                var half = axis * (size + speed * ps.StretchFactor * 0.5f);
+                Quad(pos - half - side, pos - half + side, pos + half + side, pos + half - side, c8);
+            }
+            else
+            {
+                var r = right * size;
+                var u = up * size;
+                Quad(pos - r - u, pos + r - u, pos + r + u, pos - r + u, c8);
+            }
+            drawn++;
+        }
+        EndRun(m?.Texture != null ? textures.Get(m.Texture).Id : puff.Id, add, writesDepth: false, haze);
+        return drawn;
+    }
+
+    /// <summary>Grows the haze's part of the view to take in a puff of <paramref name="radius"/> at <paramref name="pos"/>.</summary>
+    void Cover(Vector3 pos, float radius)
+    {
+        var clip = Vector4.Transform(new Vector4(pos, 1f), viewProjection);
+        if (clip.W <= radius)
+        {
+            // Round the lens: it may cover any of the view.
+            hazeMin = new Vector2(-1f);
+            hazeMax = new Vector2(1f);
+            return;
+        }
+        var centre = new Vector2(clip.X, clip.Y) / clip.W;
+        var reach = new Vector2(radius * scaleX, radius * scaleY) / (clip.W - radius);
+        hazeMin = Vector2.Clamp(Vector2.Min(hazeMin, centre - reach), new Vector2(-1f), new Vector2(1f));
+        hazeMax = Vector2.Clamp(Vector2.Max(hazeMax, centre + reach), new Vector2(-1f), new Vector2(1f));
+    }
+
+    void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rl.Color color)
+    {
+        if (quads == MaxQuads) return;
+        int v = quads * 4;
+        vertices[v] = new Vertex { Position = a, Uv = new Vector2(0, 1), Color = color };
+        vertices[v + 1] = new Vertex { Position = b, Uv = new Vector2(1, 1), Color = color };
+        vertices[v + 2] = new Vertex { Position = c, Uv = new Vector2(1, 0), Color = color };
+        vertices[v + 3] = new Vertex { Position = d, Uv = new Vector2(0, 0), Color = color };
+        quads++;
+    }
+
+    /// <summary>Closes the quads added since the last run into a run of one texture and blend (merged with the last when alike).</summary>
+    void EndRun(uint texture, bool additive, bool writesDepth, bool haze)
+    {
+        int count = quads - runStart;
+        if (count == 0) return;
+        var run = new Run(runStart, count, texture, additive, writesDepth, haze);
+        if (runs.Count > 0 && runs[^1] is var last && last with { QuadCount = 0, FirstQuad = 0 } == run with { QuadCount = 0, FirstQuad = 0 }
+            && last.FirstQuad + last.QuadCount == runStart)
+            runs[^1] = last with { QuadCount = last.QuadCount + count };
+        else
+            runs.Add(run);
+        runStart = quads;
+    }
+
+    /// <summary>The shader's settings for this camera, and the frame's quads sent to the GPU in one go.</summary>
+    void Upload(RenderSettings settings, Vector3 eye)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
         SetShaderValue(shader, viewPos, eye, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogMode, !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 }, Rl.ShaderUniformDataType.Int);
         SetShaderValue(shader, fogColor, settings.FogColor.Rgb, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogDensity, settings.FogDensity, Rl.ShaderUniformDataType.Float);
         SetShaderValue(shader, fogStart, settings.FogStartDistance, Rl.ShaderUniformDataType.Float);
         SetShaderValue(shader, fogEnd, settings.FogEndDistance, Rl.ShaderUniformDataType.Float);
+        Rl.Rlgl.EnableShader(shader.Id);
+        Rl.Rlgl.SetUniformMatrix(mvp, Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection()));
+        fixed (Vertex* v = vertices) Rl.Rlgl.UpdateVertexBuffer(vertexBuffer, v, quads * 4 * sizeof(Vertex), 0);
+    }
 
-        Rl.Rlgl.DrawRenderBatchActive();
+    /// <summary>Draws the runs of one kind: the haze (into the small target, its blend already set) or the rest.</summary>
+    void Submit(bool haze)
+    {
+        Rl.Rlgl.EnableShader(shader.Id);
+        Rl.Rlgl.EnableVertexArray(vertexArray);
         Rl.Rlgl.DisableBackfaceCulling();
-        BeginShaderMode(shader);
-
-        foreach (var line in world.Lines)
+        Rl.Rlgl.ActiveTextureSlot(0);
+        bool? blendAdd = haze ? false : null, depthWrites = null;
+        foreach (var run in runs)
         {
-            line.WorldPoints(out var points, out var widths);
-            Ribbon.Build(points, widths, line.Alignment, eye, strip);
-            DrawStrip(line.Material, tint);
-        }
-        foreach (var trail in world.Trails)
-        {
-            Ribbon.Build(trail.Points, trail.Widths, trail.Alignment, eye, strip);
-            DrawStrip(trail.Material, tint);
-        }
-
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
-        Rl.Rlgl.DisableDepthMask();
-        foreach (var ps in world.ParticleSystems)
-        {
-            if (ps.ParticleCount == 0) continue;
-            var m = ps.Material;
-            bool add = m?.Blend == BlendMode.Additive;
-            Begin(add, m?.Texture);
-            var baseColor = (m?.Color ?? Color.White) * (add ? Color.White : tint);
-            bool local = ps.SimulationSpace == ParticleSpace.Local;
-            var toWorld = ps.Transform.LocalToWorld;
-            var rotation = ps.Transform.Rotation;
-            foreach (ref readonly var p in ps.Particles)
+            if (run.Haze != haze) continue;
+            if (blendAdd != run.Additive)
             {
-                var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-                float size = ps.SizeOf(p) * 0.5f;
-                var color = ps.ColorOf(p) * baseColor;
-                if (ps.Look == ParticleLook.Stretched)
-                {
-                    var v = local ? Vector3.Transform(p.Velocity, rotation) : p.Velocity;
-                    float speed = v.Length();
-                    var axis = speed > 1e-4f ? v / speed : up;
-                    var side = Vector3.Cross(axis, eye - pos);
-                    side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * size : right * size;
-                    var half = axis * (size + speed * ps.StretchFactor * 0.5f);
-                    Quad(pos - half - side, pos - half + side, pos + half + side, pos + half - side, color);
-                }
-                else
-                {
-                    Quad(pos + (-right - up) * size, pos + (right - up) * size, pos + (right + up) * size, pos + (-right + up) * size, color);
-                }
+                blendAdd = run.Additive;
+                // A change of blend flushes raylib's batch, which lets go of the program and the vertex array: take them again.
+                Rl.Rlgl.SetBlendMode(run.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+                Rl.Rlgl.EnableShader(shader.Id);
+                Rl.Rlgl.EnableVertexArray(vertexArray);
+                int glow = run.Additive ? 1 : 0;
+                Rl.Rlgl.SetUniform(additive, &glow, (int)Rl.ShaderUniformDataType.Int, 1);
             }
-            End(add);
+            if (depthWrites != run.WritesDepth)
+            {
+                depthWrites = run.WritesDepth;
+                if (run.WritesDepth) Rl.Rlgl.EnableDepthMask();
+                else Rl.Rlgl.DisableDepthMask();
+            }
+            Rl.Rlgl.EnableTexture(run.Texture);
+            Rl.Rlgl.DrawVertexArrayElements(run.FirstQuad * 6, run.QuadCount * 6, null);
         }
-
-        foreach (var flare in world.Flares)
-        {
-            if (flare.Brightness <= 0) continue;
-            Begin(true, null);
-            var pos = flare.Transform.Position;
-            var toEye = Vector3.Normalize(eye - pos);
-            pos += toEye * flare.Size * 0.4f;
-            float size = flare.Size * flare.Brightness;
-            var color = flare.Color * MathF.Min(1f, flare.Brightness * 1.5f);
-            Quad(pos + (-right - up) * size, pos + (right - up) * size, pos + (right + up) * size, pos + (-right + up) * size, color);
-            End(true);
-        }
-        Rl.Rlgl.EnableDepthMask();
-        EndShaderMode();
-    }
-
-    void DrawStrip(Engine.Material m, Color tint)
-    {
-        if (strip.Count < 4) return;
-        bool add = m.Blend == BlendMode.Additive;
-        if (m.IsTransparent) Rl.Rlgl.DisableDepthMask();
-        Begin(add, m.Texture, solid: true);
-        var color = m.Color * (add ? Color.White : tint);
-        for (int i = 0; i + 3 < strip.Count; i += 2)
-            Quad(strip[i], strip[i + 2], strip[i + 3], strip[i + 1], color);
-        End(add);
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.DisableTexture();
+        if (!haze) Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         Rl.Rlgl.EnableDepthMask();
     }
 
-    void Begin(bool add, ProceduralTexture? texture, bool solid = false)
-    {
-        Rl.Rlgl.DrawRenderBatchActive();
-        SetShaderValue(shader, additive, add ? 1 : 0, Rl.ShaderUniformDataType.Int);
-        if (add) BeginBlendMode(Rl.BlendMode.Additive);
-        var t = texture != null ? textures.Get(texture) : solid ? textures.White : puff;
-        Rl.Rlgl.SetTexture(t.Id);
-        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-        quadsInBatch = 0;
-    }
-
-    void End(bool add)
-    {
-        Rl.Rlgl.End();
-        Rl.Rlgl.SetTexture(0);
-        Rl.Rlgl.DrawRenderBatchActive();
-        if (add) EndBlendMode();
-    }
-
-    void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
-    {
-        if (++quadsInBatch > QuadsPerBatch)
-        {
-            Rl.Rlgl.End();
-            Rl.Rlgl.CheckRenderBatchLimit(QuadsPerBatch * 4);
-            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-            quadsInBatch = 1;
-        }
-        var c8 = Convert.ToRaylib(color);
-        Rl.Rlgl.Color4ub(c8.R, c8.G, c8.B, c8.A);
-        Rl.Rlgl.TexCoord2f(0, 1);
-        Rl.Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rl.Rlgl.TexCoord2f(1, 1);
-        Rl.Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rl.Rlgl.TexCoord2f(1, 0);
-        Rl.Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rl.Rlgl.TexCoord2f(0, 0);
-        Rl.Rlgl.Vertex3f(d.X, d.Y, d.Z);
-    }
+    void SetInt(int location, int value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Int, 1);
+    void SetVec2(int location, Vector2 value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Vec2, 1);
 
     /// <summary>A white disc whose alpha falls off smoothly to its rim.</summary>
     static byte[] SoftDot(int size)
@@ -190,6 +352,10 @@ sealed class EffectsPass : IDisposable
 
     public void Dispose()
     {
+        Rl.Rlgl.UnloadVertexArray(vertexArray);
+        Rl.Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rl.Rlgl.UnloadVertexBuffer(indexBuffer);
+        haze.Dispose();
         UnloadTexture(puff);
         UnloadShader(shader);
     }

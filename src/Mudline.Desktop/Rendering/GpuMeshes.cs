@@ -8,7 +8,9 @@ namespace Mudline.Desktop;
 /// <summary>
 /// The uploaded copies of engine meshes. A mesh is uploaded when first drawn; later only what changed
 /// goes up again: vertex data after a vertex change, everything after a topology change. raylib indexes
-/// with 16 bits, so a large mesh is cut into parts of at most 65535 vertices.
+/// with 16 bits, so a large mesh is cut into parts of at most 65535 vertices. When a new scene becomes
+/// active, every copy its renderers do not use is freed at once; otherwise a copy goes after
+/// <see cref="FramesKeptUnused"/> frames unused.
 /// </summary>
 sealed unsafe class GpuMeshes : IDisposable
 {
@@ -25,9 +27,13 @@ sealed unsafe class GpuMeshes : IDisposable
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
+    readonly HashSet<Mesh> live = new(ReferenceEqualityComparer.Instance);
+    int sceneChanges;
 
     public int Uploads { get; private set; }
     public int VertexUpdates { get; private set; }
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int Count => entries.Count;
 
     /// <summary>The parts to draw for <paramref name="mesh"/>, uploading or updating as needed.</summary>
     public ReadOnlySpan<Rl.Mesh> Get(Mesh mesh, int frame)
@@ -51,17 +57,26 @@ sealed unsafe class GpuMeshes : IDisposable
         return e.Parts;
     }
 
-    /// <summary>Frees meshes not drawn for a while (their scene is gone, or they were replaced).</summary>
-    public void Collect(int frame)
+    /// <summary>Frees meshes not drawn for a while (replaced ones), and on a new scene those it does not use.</summary>
+    public void Collect(RenderWorld world, int frame)
     {
         stale.Clear();
+        bool newScene = world.SceneChanges != sceneChanges;
+        sceneChanges = world.SceneChanges;
+        if (newScene)
+        {
+            live.Clear();
+            foreach (var r in world.Renderers)
+                if (r.Mesh != null) live.Add(r.Mesh);
+        }
         foreach (var (mesh, e) in entries)
-            if (frame - e.LastUsed > FramesKeptUnused) stale.Add(mesh);
+            if (newScene ? !live.Contains(mesh) : frame - e.LastUsed > FramesKeptUnused) stale.Add(mesh);
         foreach (var m in stale)
         {
             Unload(entries[m]);
             entries.Remove(m);
         }
+        if (newScene) live.Clear();
     }
 
     void Upload(Mesh mesh, Entry e)

@@ -19,6 +19,8 @@ sealed class LitShader : IDisposable
     readonly int shadowOn, shadowSoft, lightViewProj, shadowDistance;
     readonly Vector4[] positions = new Vector4[MaxLights], directions = new Vector4[MaxLights], colors = new Vector4[MaxLights];
     readonly Vector3[] dirDirections = new Vector3[2], dirColors = new Vector3[2];
+    readonly Light[] uploaded = new Light[MaxLights];
+    int uploadedCount = -1;
     int shadowsWanted;
 
     public unsafe LitShader()
@@ -86,21 +88,38 @@ sealed class LitShader : IDisposable
         }
     }
 
-    public void SetLights(List<Light> lights)
+    /// <summary>Forgets the lights last handed over (a new camera, or lights that moved): the next set goes up in full.</summary>
+    public void ResetLights() => uploadedCount = -1;
+
+    /// <summary>The point and spot lights of the next draws; sent only when they differ from the last set.</summary>
+    public void SetLights(List<Light> lights) => SetLights(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lights));
+
+    public void SetLights(ReadOnlySpan<Light> lights)
     {
-        int n = Math.Min(lights.Count, MaxLights);
+        int n = Math.Min(lights.Length, MaxLights);
+        if (n == uploadedCount && Same(lights[..n])) return;
         for (int i = 0; i < n; i++)
         {
             var l = lights[i];
+            uploaded[i] = l;
             bool spot = l.Type == LightType.Spot;
             positions[i] = new Vector4(l.Transform.Position, spot ? 1 : 0);
             directions[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
             colors[i] = new Vector4(l.Color.Rgb * l.Intensity, MathF.Max(0.01f, l.Range));
         }
+        uploadedCount = n;
         SetInt(lightCount, n);
-        SetShaderValueV(Shader, lightPosition, positions, Rl.ShaderUniformDataType.Vec4, MaxLights);
-        SetShaderValueV(Shader, lightDirection, directions, Rl.ShaderUniformDataType.Vec4, MaxLights);
-        SetShaderValueV(Shader, lightColor, colors, Rl.ShaderUniformDataType.Vec4, MaxLights);
+        if (n == 0) return;
+        SetShaderValueV(Shader, lightPosition, positions, Rl.ShaderUniformDataType.Vec4, n);
+        SetShaderValueV(Shader, lightDirection, directions, Rl.ShaderUniformDataType.Vec4, n);
+        SetShaderValueV(Shader, lightColor, colors, Rl.ShaderUniformDataType.Vec4, n);
+    }
+
+    bool Same(ReadOnlySpan<Light> lights)
+    {
+        for (int i = 0; i < lights.Length; i++)
+            if (lights[i] != uploaded[i]) return false;
+        return true;
     }
 
     /// <summary><paramref name="distance"/> 0: no shadows this frame.</summary>

@@ -8,6 +8,7 @@ namespace Mudline.Desktop;
 /// <summary>
 /// Draws the engine's render model: the sun's shadow map, then every enabled camera in depth order
 /// (its clear, opaque meshes front to back, the sky, transparent meshes back to front, effects).
+/// Each mesh is lit only by the point and spot lights that reach its box, at most the quality's count.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -17,7 +18,8 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly ShadowMap shadow = new();
     readonly SkyPass sky = new();
     readonly EffectsPass effects;
-    readonly List<Light> nearLights = new();
+    readonly List<Light> nearLights = new(), meshLights = new();
+    readonly List<Camera> cameras = new();
     readonly List<(MeshRenderer renderer, float distance)> opaque = new(), transparent = new();
     Rl.Material surface, depthOnly;
     int frame;
@@ -34,8 +36,15 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     public GpuMeshes Meshes => meshes;
+    public GpuTextures Textures => textures;
     /// <summary>Meshes drawn in the last frame, shadow casters included.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Particles drawn in the last frame (after culling).</summary>
+    public int ParticlesDrawn => effects.ParticlesDrawn;
+    /// <summary>Pass by pass timing for benchmarks.</summary>
+    public PassTimes Times { get; } = new();
+    /// <summary>When set, every lit mesh drawn from a camera is written down here (benchmarks replay them).</summary>
+    public DrawRecord? Record { get; set; }
 
     /// <summary>
     /// Draws the sun's shadow map for this frame (into its own target: call it before the picture's
@@ -45,6 +54,8 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         DrawCalls = 0;
+        Record?.Clear();
+        Times.Begin();
         var quality = world.Quality;
         var sun = world.Sun;
         var view = world.MainCamera ?? (world.Cameras.Count > 0 ? world.Cameras[0] : null);
@@ -56,15 +67,17 @@ sealed unsafe class SceneRenderer : IDisposable
             lightViewProj = ShadowFit.LightViewProjection(view!.Transform.Position, view.Transform.Forward, sun!.Transform.Forward, shadowDistance, shadow.Size);
             DrawShadowCasters(world, lightViewProj);
         }
-        lit.SetShadow(lightViewProj, shadowDistance, quality.SoftShadows || sun?.Shadows == LightShadows.Soft && quality.Level >= 2);
+        lit.SetShadow(lightViewProj, shadowDistance, quality.SoftShadows || sun?.Shadows == LightShadows.Soft && quality.Level >= 3);
+        Times.End(Pass.Shadows);
         return shadowDistance > 0;
     }
 
-    /// <summary>Draws every enabled camera's view, after <see cref="DrawShadows"/>.</summary>
-    public void Draw(RenderWorld world, int width, int height, float seconds)
+    /// <summary>Draws every enabled camera's view into <paramref name="picture"/> (bound), after <see cref="DrawShadows"/>.</summary>
+    public void Draw(RenderWorld world, SceneTarget picture, float seconds)
     {
+        int width = picture.Width, height = picture.Height;
         var settings = world.ActiveSettings;
-        var cameras = world.CamerasInDrawOrder();
+        world.CamerasInDrawOrder(cameras);
         if (cameras.Count == 0)
         {
             ClearBackground(Rl.Color.Black);
@@ -75,7 +88,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
-        foreach (var camera in cameras) DrawCamera(world, camera, settings, sun, shadowDistance > 0, seconds);
+        foreach (var camera in cameras) DrawCamera(world, camera, settings, sun, shadowDistance > 0, seconds, picture);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PopMatrix();
@@ -86,7 +99,8 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.SetCullFace(1);
         Rl.Rlgl.EnableBackfaceCulling();
-        meshes.Collect(frame);
+        meshes.Collect(world, frame);
+        textures.Collect(world, frame);
     }
 
     void DrawShadowCasters(RenderWorld world, in Matrix4x4 lightViewProj)
@@ -112,7 +126,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawCamera(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, bool shadows, float seconds)
+    void DrawCamera(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, bool shadows, float seconds, SceneTarget picture)
     {
         var (px, py, pw, ph) = camera.PixelRect;
         int x = (int)MathF.Round(px), y = (int)MathF.Round(py), w = (int)MathF.Round(pw), h = (int)MathF.Round(ph);
@@ -128,12 +142,13 @@ sealed unsafe class SceneRenderer : IDisposable
         Load(viewMatrix, projection);
         var frustum = new Frustum(viewProjection);
         var eye = camera.Transform.Position;
+        Record?.BeginCamera(viewMatrix, projection, eye, (x, y, w, h));
 
         lit.SetAtmosphere(settings, eye);
         lit.SetDirectionalLights(sun, world.Lights);
         world.NearestLights(eye + camera.Transform.Forward * 15f, LitShader.MaxLights, nearLights);
-        lit.SetLights(nearLights);
-        surface.Maps[(int)Rl.MaterialMapIndex.Brdf].Texture = shadows ? shadow.Target.Depth : textures.White;
+        lit.ResetLights();
+        surface.Maps[(int)Rl.MaterialMapIndex.Brdf].Texture = shadow.Size > 0 ? shadow.Target.Depth : textures.White;
 
         opaque.Clear();
         transparent.Clear();
@@ -145,13 +160,15 @@ sealed unsafe class SceneRenderer : IDisposable
             float d = Vector3.DistanceSquared(bounds.Center, eye);
             (r.Material.IsTransparent ? transparent : opaque).Add((r, d));
         }
-        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
 
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.SetCullFace(0); // engine meshes wind clockwise: the faces raylib calls front are the backs
-        foreach (var (r, _) in opaque) DrawRenderer(r, shadows);
+        int maxLights = world.Quality.PixelLightCount;
+        foreach (var (r, _) in opaque) DrawRenderer(r, shadows, maxLights);
+        Times.End(Pass.Opaque);
 
         if (camera.ClearFlags == CameraClear.Sky && settings.Skybox is { } skybox)
         {
@@ -159,19 +176,22 @@ sealed unsafe class SceneRenderer : IDisposable
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetCullFace(0);
         }
+        Times.End(Pass.Sky);
 
         Rl.Rlgl.DisableDepthMask();
         foreach (var (r, _) in transparent)
         {
             bool add = r.Material.Blend == BlendMode.Additive;
             if (add) BeginBlendMode(Rl.BlendMode.Additive);
-            DrawRenderer(r, shadows);
+            DrawRenderer(r, shadows, maxLights);
             if (add) EndBlendMode();
         }
         Rl.Rlgl.EnableDepthMask();
+        Times.End(Pass.Transparent);
 
-        effects.Draw(world, camera, settings, sun);
+        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h));
         Rl.Rlgl.DisableScissorTest();
+        Times.End(Pass.Effects);
     }
 
     void Clear(Camera camera, RenderSettings settings)
@@ -185,20 +205,36 @@ sealed unsafe class SceneRenderer : IDisposable
         if (camera.ClearFlags == CameraClear.DepthOnly) Rl.Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawRenderer(MeshRenderer r, bool shadows)
+    void DrawRenderer(MeshRenderer r, bool shadows, int maxLights)
     {
         var m = r.Material;
+        LightsReaching(r.WorldBounds, maxLights);
+        lit.SetLights(meshLights);
         lit.SetSurface(m, r.ReceiveShadows && shadows);
-        surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture);
+        surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture, frame);
         surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Convert.ToRaylib(m.Color);
         if (m.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
         var model = Convert.ToRaylib(r.Transform.LocalToWorld);
         foreach (var part in meshes.Get(r.Mesh!, frame))
         {
             DrawMesh(part, surface, model);
+            Record?.Add(part, model, m, meshLights);
             DrawCalls++;
         }
         if (m.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Of the camera's nearest lights, those whose reach touches the box, up to the quality's count.</summary>
+    void LightsReaching(in Bounds box, int max)
+    {
+        meshLights.Clear();
+        foreach (var l in nearLights)
+        {
+            if (meshLights.Count >= max) break;
+            var p = l.Transform.Position;
+            var nearest = Vector3.Clamp(p, box.Min, box.Max);
+            if (Vector3.DistanceSquared(nearest, p) < l.Range * l.Range) meshLights.Add(l);
+        }
     }
 
     static void Load(in Matrix4x4 view, in Matrix4x4 projection)

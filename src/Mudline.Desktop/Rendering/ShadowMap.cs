@@ -3,7 +3,7 @@ using Rl = Raylib_cs;
 
 namespace Mudline.Desktop;
 
-/// <summary>A depth-only target that the sun's view of the shadow casters is drawn into.</summary>
+/// <summary>A depth-only target that the sun's view of the shadow casters is drawn into; lookups compare in hardware.</summary>
 sealed class ShadowMap : IDisposable
 {
     public Rl.RenderTexture2D Target { get; private set; }
@@ -24,6 +24,7 @@ sealed class ShadowMap : IDisposable
             Mipmaps = 1,
             Format = Rl.PixelFormat.UncompressedR32,
         };
+        Gl.MakeShadowComparing(depth.Id);
         Rl.Rlgl.FramebufferAttach(t.Id, depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         if (!Rl.Rlgl.FramebufferComplete(t.Id)) throw new InvalidOperationException("the shadow map's frame buffer is incomplete");
         Rl.Rlgl.DisableFramebuffer();

@@ -19,6 +19,12 @@ void main()
     float lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se), lm = luma(m);
     float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
     float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+    // Where the neighbourhood is flat there is no edge to smooth: most of the picture stops here.
+    if (hi - lo < max(0.0312, hi * 0.125))
+    {
+        finalColor = vec4(m, 1.0);
+        return;
+    }
     vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
     float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
     dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;

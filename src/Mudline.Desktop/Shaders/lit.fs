@@ -4,6 +4,8 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+in float fragFog;
+in vec3 fragShadow;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -20,9 +22,6 @@ uniform vec3 ambientEquator;
 uniform vec3 ambientGround;
 uniform int fogMode;          // 0 off, 1 linear, 2 exponential, 3 exponential squared
 uniform vec3 fogColor;
-uniform float fogDensity;
-uniform float fogStart;
-uniform float fogEnd;
 
 // Directional lights: 0 is the sun (the one that may cast shadows)
 uniform int dirCount;
@@ -38,40 +37,43 @@ uniform vec4 lightColor[MAX_LIGHTS];     // w: range
 // Sun shadow
 uniform int shadowOn;
 uniform int shadowSoft;
-uniform sampler2D shadowMap;
-uniform mat4 lightViewProj;
+uniform sampler2DShadow shadowMap; // compares in hardware, filtering the four nearest texels
 uniform float shadowDistance;
 
 out vec4 finalColor;
 
-float sunShadow(vec3 n)
+float sunShadow()
 {
     float dist = length(viewPos - fragPosition);
     if (dist > shadowDistance) return 1.0;
-    float slope = 1.0 - abs(dot(n, -dirDirection[0]));
-    vec4 ls = lightViewProj * vec4(fragPosition + n * (0.03 + 0.06 * slope), 1.0);
-    vec3 c = ls.xyz / ls.w * 0.5 + 0.5;
+    vec3 c = fragShadow;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-    vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-    int r = shadowSoft == 1 ? 2 : 1;
-    float lit = 0.0, count = 0.0;
-    for (int x = -r; x <= r; x++)
-        for (int y = -r; y <= r; y++)
-        {
-            lit += (c.z - 0.0008 > texture(shadowMap, c.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            count += 1.0;
-        }
+    float depth = c.z - 0.0008;
+    float lit;
+    if (shadowSoft == 1)
+    {
+        // Four filtered lookups half a texel apart: a 3×3 texel soft edge.
+        vec2 h = 0.5 / vec2(textureSize(shadowMap, 0));
+        lit = 0.25 * (texture(shadowMap, vec3(c.xy + vec2(-h.x, -h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, -h.y), depth))
+                    + texture(shadowMap, vec3(c.xy + vec2(-h.x, h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, h.y), depth)));
+    }
+    else lit = texture(shadowMap, vec3(c.xy, depth));
     // Fade out toward the edge of the shadow distance instead of ending in a line.
     float edge = smoothstep(shadowDistance * 0.8, shadowDistance, dist);
-    return mix(lit / count, 1.0, edge);
+    return mix(lit, 1.0, edge);
 }
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
-    vec3 toEye = normalize(viewPos - fragPosition);
-    if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
+    // Only shine and two-sided surfaces need the way to the eye (the ground has neither).
+    vec3 toEye = vec3(0.0, 1.0, 0.0);
+    if (smoothness > 0.0 || doubleSided == 1)
+    {
+        toEye = normalize(viewPos - fragPosition);
+        if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
+    }
 
     float up = n.y;
     vec3 light = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
@@ -83,7 +85,7 @@ void main()
         vec3 l = -dirDirection[i];
         float d = max(dot(n, l), 0.0);
         if (d <= 0.0) continue;
-        float s = (i == 0 && shadowOn == 1) ? sunShadow(n) : 1.0;
+        float s = (i == 0 && shadowOn == 1) ? sunShadow() : 1.0;
         light += dirColor[i] * d * s;
         if (smoothness > 0.0)
             highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
@@ -110,14 +112,6 @@ void main()
 
     vec3 color = albedo.rgb * light + highlight + emission;
 
-    if (fogMode > 0)
-    {
-        float dist = length(viewPos - fragPosition);
-        float f;
-        if (fogMode == 1) f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-        else if (fogMode == 2) f = exp(-fogDensity * dist);
-        else { float e = fogDensity * dist; f = exp(-e * e); }
-        color = mix(fogColor, color, f);
-    }
+    if (fogMode > 0) color = mix(fogColor, color, fragFog);
     finalColor = vec4(color, albedo.a);
 }

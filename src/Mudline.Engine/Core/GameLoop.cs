@@ -57,7 +57,7 @@ public sealed partial class GameLoop : IDisposable
     public SettingsStore Store { get; }
     public EngineLog Log { get; }
     public GameRandom Random { get; }
-    public DeviceInfo Device { get; }
+    public DeviceInfo Device { get; private set; }
     public WebLinks Links { get; }
     /// <summary>Fullscreen or windowed, and vertical sync, as the window host is to show the game.</summary>
     public DisplaySettings Display { get; } = new();
@@ -67,6 +67,8 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>Set by game code to end the program after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public bool InFrame { get; private set; }
+    /// <summary>Real time is what the frames say it is (tests, headless runs), not the wall clock's.</summary>
+    internal bool SimulatedClock => simulatedClock;
 
     /// <summary>Routines started and not yet ended, of every component.</summary>
     public int PendingRoutines => Routines.Count;
@@ -76,6 +78,13 @@ public sealed partial class GameLoop : IDisposable
     internal RoutineScheduler Routines { get; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The window host tells what renderer it draws with, once its window is open.</summary>
+    public void SetGraphicsDevice(string name, bool software)
+    {
+        Device = Device with { GraphicsName = name, SoftwareGraphics = software };
+        Log.Info($"graphics: {(name.Length > 0 ? name : "unknown renderer")}{(software ? " (software, drawn on the processor)" : "")}");
+    }
 
     /// <summary>Creates an object at the root of the current scene, or under a parent (local pose zero).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)

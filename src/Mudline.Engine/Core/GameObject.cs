@@ -59,7 +59,10 @@ public sealed class GameObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            if (layer == value) return;
             layer = value;
+            foreach (var c in components)
+                if (c is Collider collider) collider.StaticChanged();
         }
     }
 

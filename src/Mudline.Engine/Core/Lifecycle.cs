@@ -130,6 +130,14 @@ sealed class Lifecycle
         }
     }
 
+    /// <summary>The started components a frame step calls (benchmarks look for allocations one by one).</summary>
+    public IEnumerable<Component> Callable(Phase phase)
+    {
+        var list = phases[(int)phase];
+        for (int i = 0; i < list.Length; i++)
+            if (list[i] is { Started: true } c && !c.GameObject.DestroyPending) yield return c;
+    }
+
     public void Run(Phase phase)
     {
         var list = phases[(int)phase];

@@ -15,6 +15,8 @@ public sealed class Transform
     Transform? parent;
 
     bool worldDirty = true;
+    /// <summary>Static colliders on this object: told when the world pose changes, so the physics step need not look at every one.</summary>
+    List<Collider>? staticColliders;
     Matrix4x4 localToWorld;
     Vector3 worldPosition;
     Quaternion worldRotation;
@@ -240,10 +242,15 @@ public sealed class Transform
         parent = null;
     }
 
+    internal void WatchStatic(Collider c) => (staticColliders ??= new()).Add(c);
+    internal void UnwatchStatic(Collider c) => staticColliders?.Remove(c);
+
     void Changed()
     {
         Version++;
         worldDirty = true;
+        if (staticColliders != null)
+            foreach (var c in staticColliders) c.StaticChanged();
         foreach (var c in children) c.Changed();
     }
 

@@ -30,8 +30,10 @@ public sealed class TiltSimulator
         keyTilt.X = Mathf.MoveTowards(keyTilt.X, target, Rate * dt);
 
         Vector2 tilt = keyTilt;
-        foreach (var pad in input.Gamepads)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < input.Gamepads.Count; i++)
         {
+            var pad = input.Gamepads[i];
             if (!pad.Connected) continue;
             var s = new Vector2(InputAxis.ApplyDeadZone(pad.RightStick.X, StickDeadZone),
                 InputAxis.ApplyDeadZone(pad.RightStick.Y, StickDeadZone));

@@ -27,6 +27,8 @@ public abstract class Collider : Component
     internal bool InWorld;
     /// <summary>The object's layer as the world last saw it; a change drops the contacts made under the old one.</summary>
     internal int LayerSeen;
+    /// <summary>Waiting in the physics' list of static colliders to look at next step.</summary>
+    internal bool StaticChangeQueued;
 
     /// <summary>Reports overlaps through the trigger calls instead of touching.</summary>
     public bool IsTrigger
@@ -71,6 +73,12 @@ public abstract class Collider : Component
 
     /// <summary>Adds this collider's unit-density mass and its centre (in the body's frame) to the sums.</summary>
     internal virtual void AccumulateMass(ref float mass, ref Vector3 moment, Vector3 position, Quaternion rotation, Vector3 scale) { }
+
+    /// <summary>This static collider's transform or layer changed: the next physics step takes it up.</summary>
+    internal void StaticChanged()
+    {
+        if (StaticBody != null) Engine.Physics.QueueStatic(this);
+    }
 
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

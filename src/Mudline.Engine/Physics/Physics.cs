@@ -9,7 +9,8 @@ namespace Mudline.Engine;
 
 /// <summary>
 /// The physics world of an engine, on Jitter2. Each fixed step: transforms that game code moved teleport
-/// their bodies, the world steps, objects follow their bodies, then the contact and trigger calls run.
+/// their bodies (static colliders report their own moves and layer changes into a list), the world
+/// steps, objects follow their bodies, then the contact and trigger calls run.
 /// Everything here runs on the engine's main thread.
 /// </summary>
 public sealed partial class Physics : IDisposable
@@ -23,7 +24,8 @@ public sealed partial class Physics : IDisposable
     internal readonly ContactEvents Contacts;
     internal readonly TriggerEvents Triggers;
     readonly List<Rigidbody> bodies = new();
-    readonly List<Collider> staticColliders = new();
+    /// <summary>Static colliders whose transform or layer changed since the last step (they report it themselves).</summary>
+    readonly List<Collider> changedStatics = new();
     internal readonly List<TerrainCollider> Terrains = new();
     readonly List<ConfigurableJoint> joints = new();
     readonly Dictionary<ulong, Collider> colliderOfShape = new();
@@ -155,11 +157,14 @@ public sealed partial class Physics : IDisposable
             foreach (var c in rb.Colliders) CheckLayer(c);
             rb.PreStep(dt, substeps, World.Gravity);
         }
-        foreach (var c in staticColliders)
+        foreach (var c in changedStatics)
         {
+            c.StaticChangeQueued = false;
+            if (c.StaticBody == null) continue;
             CheckLayer(c);
             if (c.Transform.Version != c.SyncedVersion) PlaceStatic(c);
         }
+        changedStatics.Clear();
         foreach (var t in Terrains)
         {
             CheckLayer(t);
@@ -192,6 +197,13 @@ public sealed partial class Physics : IDisposable
             RollingContacts.Follow(body, rb.RoundShapes, rb.ContactsPlacedAt);
             rb.ContactsPlacedAt = body.Orientation;
         }
+    }
+
+    internal void QueueStatic(Collider c)
+    {
+        if (c.StaticChangeQueued) return;
+        c.StaticChangeQueued = true;
+        changedStatics.Add(c);
     }
 
     void CheckLayer(Collider c)
@@ -325,7 +337,8 @@ public sealed partial class Physics : IDisposable
         if (shapes.Count > 0) body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         PlaceStatic(c);
         RegisterShapes(c);
-        staticColliders.Add(c);
+        c.LayerSeen = c.GameObject.Layer;
+        c.Transform.WatchStatic(c);
     }
 
     void Attach(Collider c, Rigidbody rb)
@@ -357,7 +370,7 @@ public sealed partial class Physics : IDisposable
         {
             World.Remove(c.StaticBody);
             c.StaticBody = null;
-            staticColliders.Remove(c);
+            c.Transform.UnwatchStatic(c);
         }
         c.Shapes.Clear();
     }

@@ -10,6 +10,11 @@ public sealed record DeviceInfo(int ProcessorCount, int SystemMemoryMB, int Proc
     /// <summary>Processor frequency when the platform cannot tell.</summary>
     public const int UnknownFrequencyMHz = 2000;
 
+    /// <summary>The graphics renderer's name as its driver gives it; empty until a window host has opened one (and headless).</summary>
+    public string GraphicsName { get; init; } = "";
+    /// <summary>The renderer draws on the processor (a software GL such as llvmpipe): fill rate is dear.</summary>
+    public bool SoftwareGraphics { get; init; }
+
     /// <summary>Reads the machine (Linux /proc and /sys; sane defaults elsewhere).</summary>
     public static DeviceInfo Read(int? graphicsMemoryMB = null) =>
         new(Environment.ProcessorCount, ReadMemoryMB(), ReadFrequencyMHz(), graphicsMemoryMB ?? UnknownGraphicsMemoryMB);

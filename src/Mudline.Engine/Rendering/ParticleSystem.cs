@@ -31,6 +31,7 @@ public sealed class ParticleSystem : Component
     const float Gravity = 9.81f;
     Particle[] particles = new Particle[64];
     float emitDebt;
+    int merge = 1;
     Random random = new(1);
 
     public float StartSpeed { get; set; } = 5f;
@@ -61,14 +62,25 @@ public sealed class ParticleSystem : Component
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>On play, the emitter starts as if it had already run for one lifetime.</summary>
     public bool Prewarm { get; set; }
+    /// <summary>
+    /// How many particles each one emitted stands for (1: itself). The rate and the limit are divided by
+    /// it and every particle is made larger and thicker to cover what its share would have, so a soft
+    /// translucent cloud (dust, smoke) keeps its look with a fraction of the quads to draw.
+    /// </summary>
+    public int Merge
+    {
+        get => merge;
+        set => merge = Math.Max(1, value);
+    }
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
-    /// <summary>The particle limit after the quality's budget.</summary>
+    /// <summary>The particle limit after the quality's budget and the merge.</summary>
     public int EffectiveMaxParticles => (int)MathF.Ceiling(Math.Max(0, MaxParticles) * Budget);
-    float Budget => Engine.Render.Quality.ParticleBudget;
+    /// <summary>The share of the emission and the limit that is made.</summary>
+    float Budget => Engine.Render.Quality.ParticleBudget / merge;
 
     public void Play()
     {
@@ -90,11 +102,12 @@ public sealed class ParticleSystem : Component
         emitDebt = 0;
     }
 
-    /// <summary>Emits <paramref name="count"/> particles at once (within the limit).</summary>
+    /// <summary>Emits <paramref name="count"/> particles at once (within the limit; merged ones stand for several).</summary>
     public void Emit(int count)
     {
         var world = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
+        count = (count + merge - 1) / merge;
         for (int i = 0; i < count && ParticleCount < EffectiveMaxParticles; i++) Spawn(world, rotation);
     }
 
@@ -167,15 +180,31 @@ public sealed class ParticleSystem : Component
             position = Vector3.Transform(position, world);
             velocity = Vector3.Transform(velocity, rotation);
         }
+        var (size, color) = Merged(StartSize, StartColor, merge);
         particles[ParticleCount++] = new Particle
         {
             Position = position,
             Velocity = velocity,
             Lifetime = StartLifetime,
-            Size = StartSize,
-            Color = StartColor,
+            Size = size,
+            Color = color,
         };
     }
+
+    /// <summary>
+    /// One particle standing for <paramref name="count"/>: it covers as much as they would, opacity times
+    /// area. Opacity rises first, up to <see cref="MergedOpacity"/> (a faint puff stays soft), the size makes up the rest.
+    /// </summary>
+    internal static (float size, Color color) Merged(float size, Color color, int count)
+    {
+        if (count <= 1 || color.A <= 0f) return (size, color);
+        float alpha = MathF.Max(color.A, MathF.Min(MergedOpacity, color.A * count));
+        float grow = MathF.Sqrt(count * color.A / alpha);
+        return (size * grow, color.WithAlpha(alpha));
+    }
+
+    /// <summary>The opacity a merged particle is raised to at most.</summary>
+    internal const float MergedOpacity = 0.25f;
 
     (Vector3 position, Vector3 direction) ShapePoint()
     {

@@ -1,7 +1,7 @@
 namespace Mudline.Engine;
 
 /// <summary>
-/// The graphics quality: a level 0..3 sets shadows, anti-aliasing, grass and the particle budget at once;
+/// The graphics quality: a level 0..3 sets shadows, anti-aliasing, grass, lights and the particle budget at once;
 /// anti-aliasing and shadow distance can then be changed on their own until the next level is set.
 /// </summary>
 public sealed class QualitySettings
@@ -21,18 +21,20 @@ public sealed class QualitySettings
     /// <summary>Shadow edges blurred over a wider area.</summary>
     public bool SoftShadows { get; private set; }
     public bool DrawGrass { get; private set; }
+    /// <summary>Point and spot lights that may light one mesh (those whose reach touches it, strongest first).</summary>
+    public int PixelLightCount { get; private set; }
     /// <summary>Fraction of each emitter's rate and particle limit that is used.</summary>
     public float ParticleBudget { get; private set; }
 
     public void SetQualityLevel(int level)
     {
         Level = Math.Clamp(level, 0, LevelCount - 1);
-        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, ParticleBudget) = Level switch
+        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget) = Level switch
         {
-            0 => (0, 0f, 1024, false, false, 0.25f),
-            1 => (2, 10f, 1024, false, true, 0.5f),
-            2 => (4, 25f, 1024, false, true, 1f),
-            _ => (8, 25f, 2048, true, true, 1f),
+            0 => (0, 0f, 1024, false, false, 1, 0.25f),
+            1 => (2, 10f, 1024, false, true, 2, 0.5f),
+            2 => (4, 25f, 1024, false, true, 4, 1f),
+            _ => (8, 25f, 2048, true, true, 8, 1f),
         };
     }
 }

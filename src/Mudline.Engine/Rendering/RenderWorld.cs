@@ -12,7 +12,14 @@ public sealed class RenderWorld
     readonly GameLoop engine;
     readonly ConditionalWeakTable<Scene, RenderSettings> settings = new();
 
-    internal RenderWorld(GameLoop engine) => this.engine = engine;
+    internal RenderWorld(GameLoop engine)
+    {
+        this.engine = engine;
+        engine.Scenes.Loaded += _ => SceneChanges++;
+    }
+
+    /// <summary>Counts the scenes made active; the window host frees what the last scene alone used when it moves.</summary>
+    public int SceneChanges { get; private set; }
 
     public QualitySettings Quality { get; } = new();
 
@@ -44,12 +51,19 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The enabled cameras in drawing order (ascending depth).</summary>
-    public List<Camera> CamerasInDrawOrder()
+    /// <summary>The enabled cameras in drawing order (ascending depth), into <paramref name="into"/>.</summary>
+    public void CamerasInDrawOrder(List<Camera> into)
     {
-        var list = new List<Camera>(Cameras);
-        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        return list;
+        into.Clear();
+        into.AddRange(Cameras);
+        // Insertion sort: stable, so cameras of equal depth keep the order they were enabled in.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].Depth > c.Depth; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>The scene's sun: the set one, else the strongest enabled directional light.</summary>
@@ -80,7 +94,15 @@ public sealed class RenderWorld
             if (d > l.Range * 4f) continue;
             result.Add(l);
         }
-        result.Sort((a, b) => Weight(b, position).CompareTo(Weight(a, position)));
+        // Strongest first; an insertion sort, as there are only ever a few lights in reach.
+        for (int i = 1; i < result.Count; i++)
+        {
+            var l = result[i];
+            float w = Weight(l, position);
+            int j = i - 1;
+            for (; j >= 0 && Weight(result[j], position) < w; j--) result[j + 1] = result[j];
+            result[j + 1] = l;
+        }
         if (result.Count > max) result.RemoveRange(max, result.Count - max);
     }
 

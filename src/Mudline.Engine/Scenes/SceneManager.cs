@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Mudline.Engine;
 
 /// <summary>
 /// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
 /// of work, so that a background load can spread the building over frames. A builder may yield nothing.
+/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>.
 /// </summary>
 public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 
@@ -14,9 +16,16 @@ public sealed class SceneManager
     /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
     public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
 
+    /// <summary>
+    /// What a builder yields while it waits on work off the main thread: a background load gives the
+    /// rest of the frame back (the loading screen goes on), a load at once lets the other thread run.
+    /// </summary>
+    public const float Waiting = -1f;
+
     readonly GameLoop engine;
     readonly Dictionary<int, (string name, SceneBuilder build)> builders = new();
     SceneLoad? background;
+    float? waitingProgress;
     int? pendingImmediate;
 
     internal SceneManager(GameLoop engine)
@@ -41,7 +50,10 @@ public sealed class SceneManager
     public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
     public string NameOf(int buildIndex) => builders.TryGetValue(buildIndex, out var b) ? b.name : "";
 
-    /// <summary>Replaces the current scene at the end of this frame (at once when called between frames).</summary>
+    /// <summary>
+    /// Replaces the current scene at the end of this frame (at once when called between frames): the current
+    /// scene is destroyed and its memory collected, then the new one is built.
+    /// </summary>
     public void Load(int buildIndex)
     {
         if (!Check(buildIndex)) return;
@@ -58,6 +70,25 @@ public sealed class SceneManager
         var scene = new Scene(buildIndex, name, live: false);
         background = new SceneLoad(buildIndex, scene, build(engine).GetEnumerator());
         return background;
+    }
+
+    /// <summary>
+    /// For a builder: waits on <paramref name="work"/> running off the main thread, yielding <see cref="Waiting"/>
+    /// meanwhile, the load's progress following <paramref name="progress"/>. With a simulated clock the frame
+    /// itself waits: its time is not the wall's, so work on another thread would otherwise seem to take forever.
+    /// </summary>
+    public IEnumerable<float> WaitFor(Task work, Func<float>? progress = null)
+    {
+        while (!work.IsCompleted)
+        {
+            if (engine.SimulatedClock)
+            {
+                ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+                yield break;
+            }
+            waitingProgress = progress?.Invoke();
+            yield return Waiting;
+        }
     }
 
     bool Check(int buildIndex)
@@ -85,6 +116,11 @@ public sealed class SceneManager
                     load.Built = true;
                     break;
                 }
+                if (load.Steps.Current == Waiting)
+                {
+                    if (waitingProgress is float p) load.BuildProgress = p;
+                    break;
+                }
                 load.BuildProgress = load.Steps.Current;
             } while (clock.Elapsed < BuildBudgetPerFrame);
         }
@@ -106,12 +142,17 @@ public sealed class SceneManager
         {
             pendingImmediate = null;
             if (background != null) Abandon(background);
+            // The old scene goes first, and its memory with it, so that two levels are never held at once.
+            foreach (var root in Active.Roots.ToArray()) root.DestroyNow();
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
             var (name, build) = builders[index];
             var scene = new Scene(index, name, live: false);
             CreationTarget = scene;
             try
             {
-                foreach (var _ in build(engine)) { }
+                foreach (var step in build(engine))
+                    if (step == Waiting) Thread.Yield();
             }
             catch (Exception e)
             {

@@ -57,7 +57,10 @@ public sealed class Ui
     internal void LayoutChanged() => LayoutStamp++;
 
     /// <summary>Enabled canvases, lowest sort order first.</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public IReadOnlyList<Canvas> Canvases => SortedCanvases;
+
+    /// <summary>The same as a list, so that walking it each frame boxes no enumerator.</summary>
+    List<Canvas> SortedCanvases
     {
         get
         {
@@ -120,7 +123,7 @@ public sealed class Ui
         graphics.Clear();
         graphicClips.Clear();
         controls.Clear();
-        foreach (var c in Canvases)
+        foreach (var c in SortedCanvases)
         {
             c.Fit(screenSize);
             Collect(c.GameObject, null);
@@ -167,7 +170,7 @@ public sealed class Ui
     public UiDrawList BuildDrawList()
     {
         Refresh();
-        builder.Build(Canvases);
+        builder.Build(SortedCanvases);
         return builder.List;
     }
 

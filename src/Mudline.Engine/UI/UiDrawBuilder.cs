@@ -16,7 +16,7 @@ internal sealed class UiDrawBuilder
 
     public UiDrawList List { get; } = new();
 
-    public void Build(IReadOnlyList<Canvas> canvases)
+    public void Build(List<Canvas> canvases)
     {
         List.Clear();
         screenHeight = ui.ScreenSize.Y;

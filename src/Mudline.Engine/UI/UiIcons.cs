@@ -14,7 +14,7 @@ public static class UiIcons
 {
     static readonly Dictionary<UiIcon, UiShape[]> shapes = Build();
 
-    public static IReadOnlyList<UiShape> Shapes(UiIcon icon) => shapes[icon];
+    public static ReadOnlySpan<UiShape> Shapes(UiIcon icon) => shapes[icon];
 
     static Vector2 V(float x, float y) => new(x, y);
 

@@ -136,7 +136,8 @@ public sealed partial class MainMenu : Component
 
         Time.Scale = 1f;
         Profile.ResetRunChoices(Store);
-        Profile.InitialiseIfFresh(Store, Engine.Device);
+        Profile.InitialiseIfFresh(Store, Engine.Device, Engine.Log);
+        GraphicsQuality.Apply(Engine);
 
         FollowedOnce(Keys.facebook, face);
         FollowedOnce(Keys.twitter, twit);

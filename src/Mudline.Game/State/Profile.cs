@@ -48,10 +48,10 @@ public static class Profile
     }
 
     /// <summary>Runs <see cref="Initialise"/> unless the profile has been initialised. Returns whether it ran.</summary>
-    public static bool InitialiseIfFresh(SettingsStore store, DeviceInfo device)
+    public static bool InitialiseIfFresh(SettingsStore store, DeviceInfo device, EngineLog? log = null)
     {
         if (store.Get(Keys.durum_bas) == 1) return false;
-        Initialise(store, device);
+        Initialise(store, device, log);
         return true;
     }
 
@@ -59,10 +59,10 @@ public static class Profile
     /// A new profile: 5000 money, no gold, truck 0 owned and driven, career level 1. Stored as one change,
     /// so a start cut short leaves all of it or none ("durum_bas" never without "Truck0").
     /// </summary>
-    public static void Initialise(SettingsStore store, DeviceInfo device)
+    public static void Initialise(SettingsStore store, DeviceInfo device, EngineLog? log = null)
     {
         using var change = store.BeginChange();
-        store.Set(Keys.Quality, HardwareQuality.Choose(device));
+        store.Set(Keys.Quality, HardwareQuality.Choose(device, log));
         store.Set(Keys.kamera_mesafe, 2);
         store.Set(Keys.Money, 5000);
         store.Set(Keys.Gold, 0);

@@ -34,6 +34,12 @@ public sealed class WheelContact : Component
 
     const float SpinForSound = 5f;
     const float SpinForDust = 2f;
+    /// <summary>
+    /// Clods leave the tread no faster than this (m/s). The throw follows the wheel's spin, and our wheels spin
+    /// three to five times faster than the factors were made for: uncapped, clods flew twenty metres up and
+    /// peppered the whole view instead of spraying off the tyre.
+    /// </summary>
+    const float MaxClodSpeed = 5f;
     const float TrackLifetime = 20f;
     /// <summary>A landing further than this from the track's end starts a new track instead of bridging the jump.</summary>
     const float TrackBreak = 1.5f;
@@ -162,7 +168,7 @@ public sealed class WheelContact : Component
         float t = 2f * Time.DeltaTime;
         if (debris != null)
         {
-            debris.StartSpeed = Mathf.Lerp(debris.StartSpeed, donus * parca_hiz * 0.2f, t);
+            debris.StartSpeed = Mathf.Lerp(debris.StartSpeed, MathF.Min(donus * parca_hiz * 0.2f, MaxClodSpeed), t);
             debris.MaxParticles = 1000;
             debris.StartSize = Engine.Random.Range(parca_buyuk_min, parca_buyuk_max);
             debris.EmissionRate = Mathf.Lerp(debris.EmissionRate, donus * parca_emisyon * 0.2f, t);

@@ -136,4 +136,68 @@ public class SceneTests
         for (int i = 0; i < 20 && !resumed; i++) e.Tick(0.02f);
         Assert.True(resumed);
     }
+
+    /// <summary>A scene whose builder waits on work of its own on another thread, held until the gate opens.</summary>
+    static IEnumerable<float> Worked(GameLoop e, ManualResetEventSlim gate)
+    {
+        var work = Task.Run(() => gate.Wait());
+        foreach (float step in e.Scenes.WaitFor(work, () => 0.5f)) yield return step;
+        e.CreateObject("worked");
+        yield return 1f;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_background_load_waiting_on_other_work_gives_the_frames_back_until_it_is_done(bool secondLoad)
+    {
+        using var e = new GameLoop(new EngineOptions { RandomSeed = 1 });
+        using var gate = new ManualResetEventSlim();
+        e.Scenes.Register(0, "menu", en => en.CreateObject("menu object"));
+        e.Scenes.Register(2, "worked", en => Worked(en, gate));
+        e.Scenes.Load(0);
+        if (secondLoad)
+        {
+            // A load abandoned halfway leaves nothing behind for the next.
+            e.Scenes.LoadAsync(2);
+            e.Tick(0.02f);
+        }
+        var load = e.Scenes.LoadAsync(2)!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 5; i++) e.Tick(0.02f);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "the frames waited for the work");
+        Assert.False(load.IsDone);
+        Assert.Equal(0.45f, load.Progress, 3);
+        Assert.NotNull(e.Find("menu object"));
+
+        gate.Set();
+        for (int i = 0; i < 200 && !load.IsDone; i++)
+        {
+            e.Tick(0.02f);
+            Thread.Sleep(1);
+        }
+        Assert.True(load.IsDone);
+        Assert.Equal(2, e.Scenes.ActiveIndex);
+        Assert.NotNull(e.Find("worked"));
+    }
+
+    [Fact]
+    public void With_a_simulated_clock_the_frame_waits_for_the_work_so_a_load_takes_no_more_frames()
+    {
+        using var e = TestEngines.Create();
+        using var gate = new ManualResetEventSlim();
+        e.Scenes.Register(0, "menu", en => en.CreateObject("menu object"));
+        e.Scenes.Register(2, "worked", en => Worked(en, gate));
+        e.Scenes.Load(0);
+        var load = e.Scenes.LoadAsync(2)!;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            Thread.Sleep(50);
+            gate.Set();
+        });
+        e.Tick(0.02f);
+        e.Tick(0.02f);
+        Assert.True(load.IsDone);
+        Assert.NotNull(e.Find("worked"));
+    }
 }

@@ -113,6 +113,32 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_static_collider_follows_a_moved_parent_and_a_change_of_layer_every_time()
+    {
+        using var s = new PhysicsScene();
+        var stand = s.Engine.CreateObject("stand");
+        var shelf = s.Box("shelf", new Vector3(0, 1, 0), new Vector3(2, 0.2f, 2), parent: stand.Transform);
+        s.Physics.IgnoreLayerCollision(3, 5);
+        for (int round = 1; round <= 2; round++)
+        {
+            // The parent moves, not the collider's own object: the child's pose changes with it.
+            stand.Transform.Position = new Vector3(10 * round, 2 * round, 0);
+            var crate = s.Box($"crate {round}", shelf.Transform.Position + new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f), 1f);
+            s.Seconds(1.5f);
+            PhysicsScene.Near(shelf.Transform.Position.Y + 0.35f, crate.Transform.Position.Y, 0.03f, $"crate {round} on the moved shelf");
+
+            shelf.Layer = 3;
+            crate.Layer = 5;
+            crate.GetComponent<Rigidbody>()!.WakeUp();
+            s.Seconds(0.5f);
+            Assert.True(crate.Transform.Position.Y < shelf.Transform.Position.Y - 0.5f, $"crate {round} fell through once the shelf's layer ignores it");
+            shelf.Layer = 0;
+            crate.Destroy();
+            s.Steps(1);
+        }
+    }
+
+    [Fact]
     public void Removing_the_body_leaves_its_colliders_static_where_they_are()
     {
         using var s = new PhysicsScene();

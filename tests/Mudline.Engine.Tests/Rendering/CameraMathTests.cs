@@ -115,10 +115,13 @@ public class CameraMathTests
         main.GameObject.Tag = Camera.MainCameraTag;
         main.Depth = -1;
         Assert.Same(main, s.Engine.Render.MainCamera);
-        Assert.Equal([main, overlay], s.Engine.Render.CamerasInDrawOrder());
+        var order = new List<Camera>();
+        s.Engine.Render.CamerasInDrawOrder(order);
+        Assert.Equal([main, overlay], order);
         main.Enabled = false;
         Assert.Null(s.Engine.Render.MainCamera);
-        Assert.Equal([overlay], s.Engine.Render.CamerasInDrawOrder());
+        s.Engine.Render.CamerasInDrawOrder(order);
+        Assert.Equal([overlay], order);
     }
 }
 

@@ -48,6 +48,38 @@ public class ParticleSystemTests
         Assert.Equal(expected, p.EffectiveMaxParticles);
     }
 
+    [Theory]
+    // merge, start alpha: opacity rises first (to 0.25 at most), the size makes up the rest
+    [InlineData(8, 0.045f)]
+    [InlineData(4, 0.045f)]
+    [InlineData(4, 0.5f)]
+    [InlineData(3, 1f)]
+    public void Merged_particles_are_fewer_and_cover_what_the_whole_emission_would(int merge, float alpha)
+    {
+        using var s = new RenderTestScene();
+        var whole = Emitter(s, rate: 400, lifetime: 10f, max: 400);
+        whole.StartColor = new Color(1, 1, 1, alpha);
+        whole.StartSize = 2f;
+        var merged = Emitter(s, rate: 400, lifetime: 10f, max: 400);
+        merged.StartColor = whole.StartColor;
+        merged.StartSize = 2f;
+        merged.Merge = merge;
+        s.Run(0.5f);
+
+        Assert.InRange(merged.ParticleCount, whole.ParticleCount / merge - 1, whole.ParticleCount / merge + 1);
+        Assert.Equal((int)MathF.Ceiling(400f / merge), merged.EffectiveMaxParticles);
+        static float Coverage(ParticleSystem p)
+        {
+            float sum = 0;
+            foreach (var q in p.Particles) sum += q.Color.A * q.Size * q.Size;
+            return sum;
+        }
+        Assert.Equal(Coverage(whole), Coverage(merged), Coverage(whole) * 0.05f);
+        var one = merged.Particles[0];
+        Assert.InRange(one.Color.A, alpha, MathF.Max(alpha, 0.25f) + 1e-4f);
+        Assert.True(one.Size >= 2f);
+    }
+
     [Fact]
     public void Nothing_moves_or_dies_while_time_stands_still()
     {

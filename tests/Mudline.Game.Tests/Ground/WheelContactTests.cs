@@ -46,6 +46,28 @@ public class WheelContactTests
     }
 
     [Fact]
+    public void Clods_spray_off_the_tyre_instead_of_flying_over_the_whole_view()
+    {
+        using var rig = new DrivingRig(TruckDesigns.All[0], flat: 400f);
+        rig.Engine.Store.Set(Keys.Particles, 1);
+        rig.StartEngine();
+        rig.Truck.gas = true;
+        float farthest = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Run(0.5f);
+            foreach (var w in rig.Truck.Wheels)
+            {
+                var contact = w.GetComponent<WheelContact>()!;
+                foreach (var clod in contact.parcalar!.GetComponent<ParticleSystem>()!.Particles)
+                    farthest = MathF.Max(farthest, clod.Position.Y - contact.ContactPoint.Y);
+            }
+        }
+        // Thrown off a spinning tread, a clod of earth rises a metre or two, not the twenty it did uncapped.
+        Assert.InRange(farthest, 0.05f, 2.5f);
+    }
+
+    [Fact]
     public void A_wheel_lifted_off_the_ground_loses_contact_and_goes_quiet()
     {
         using var rig = new DrivingRig(TruckDesigns.All[0], flat: 400f);

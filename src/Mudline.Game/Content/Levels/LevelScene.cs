@@ -22,13 +22,17 @@ public static class LevelScene
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
     public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
     {
-        var land = Landscape.Build(recipe);
+        // The landscape and its meshes are plain data, worked out on another thread while the loading screen goes on.
+        var progress = new LandscapeWork.Progress();
+        var work = Task.Run(() => LandscapeWork.Make(recipe, progress));
+        foreach (float step in engine.Scenes.WaitFor(work, () => 0.45f * progress.Value)) yield return step;
+        var (land, heightfield, chunks, waterChunks) = work.Result;
         yield return 0.45f;
 
         var ground = engine.CreateObject("ground");
         ground.Layer = Layers.Scenery;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
-        ground.AddComponent(new TerrainCollider { Heightfield = TerrainVisuals.Heightfield(land), Material = new PhysicsMaterial("ground", 1f) });
+        ground.AddComponent(new TerrainCollider { Heightfield = heightfield, Material = new PhysicsMaterial("ground", 1f) });
         ground.AddComponent(new LandscapeGround { Landscape = land });
 
         var groundMaterial = new Material(Color.White)
@@ -38,19 +42,21 @@ public static class LevelScene
             Tiling = new Vector2(1f / 6f),
         };
         var visuals = engine.CreateObject("terrain", null);
-        var chunks = TerrainVisuals.GroundChunks(land).ToArray();
-        foreach (var chunk in chunks)
-            Place(engine, chunk.Name, chunk, groundMaterial, visuals.Transform, shadows: false);
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            Place(engine, chunks[i].Name, chunks[i], groundMaterial, visuals.Transform, shadows: false);
+            if (i % 64 == 63) yield return 0.45f + 0.15f * i / chunks.Length;
+        }
         visuals.AddComponent(SoftGround.Ruts(land, chunks));
         yield return 0.6f;
 
         var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
         var water = engine.CreateObject("su");
-        foreach (var chunk in TerrainVisuals.WaterChunks(land))
+        foreach (var chunk in waterChunks)
             Place(engine, chunk.Name, chunk, waterMaterial, water.Transform, shadows: false);
         yield return 0.65f;
 
-        Props(engine, land);
+        foreach (float done in Props(engine, land)) yield return 0.65f + 0.15f * done;
         if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
@@ -64,8 +70,11 @@ public static class LevelScene
             bölümbasi = rig.Level.Oyun_bitis_bas?.GetComponent<FinishArea>()?.Titles,
         });
         var canvas = LevelCanvas.Build(engine, rig.Level, texts);
+        yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         rig.Level.su = water;
+        yield return 0.95f;
+
         var trucks = race ? RaceTrucks(engine, rig.Level, land) : Carrier.Ensure(engine).GetComponent<TruckCarrier>()!.Trucks;
         foreach (var truck in trucks) GroundKit.PressRutsInto(truck, visuals);
         yield return 1f;
@@ -103,8 +112,8 @@ public static class LevelScene
         return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = shadows });
     }
 
-    /// <summary>Trees, bushes and boulders, each with a collider a truck can hit.</summary>
-    static void Props(GameLoop engine, Landscape land)
+    /// <summary>Trees, bushes and boulders, each with a collider a truck can hit; yields the share made so far.</summary>
+    static IEnumerable<float> Props(GameLoop engine, Landscape land)
     {
         var meshes = new Dictionary<PropKind, Mesh[]>
         {
@@ -145,6 +154,7 @@ public static class LevelScene
                     o.AddComponent(new SphereCollider { Radius = 0.8f });
                     break;
             }
+            if (i % 256 == 0) yield return (float)i / land.Props.Count;
         }
     }
 }

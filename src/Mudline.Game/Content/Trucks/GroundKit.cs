@@ -76,6 +76,8 @@ static class GroundKit
             SimulationSpace = ParticleSpace.World,
             ShapeAngle = 60f, ShapeRadius = 0.3f,
             EndSizeFactor = 2.5f,
+            // Dust is a soft haze of faint puffs: an eighth as many, each thicker and larger, look the same.
+            Merge = 8,
             Material = DustMaterial,
         });
         return o;

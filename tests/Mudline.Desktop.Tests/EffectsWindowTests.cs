@@ -1,0 +1,84 @@
+using System.Numerics;
+using Mudline.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Mudline.Desktop.Tests;
+
+[Collection(TestDisplay.Collection)]
+public class EffectsWindowTests
+{
+    /// <summary>
+    /// A dark box wall, and in front of it from left to right: a haze of faint puffs (drawn small and laid
+    /// over the picture), a glowing flare (additive), solid clods (blended), another flare after them.
+    /// </summary>
+    static void Scene(GameLoop e)
+    {
+        var camera = e.CreateObject("camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent(new Camera { ClearFlags = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        var wall = e.CreateObject("wall");
+        wall.Transform.Position = new Vector3(0, 0, 12);
+        wall.AddComponent(new MeshRenderer { Mesh = Meshes.Box(new Vector3(40, 20, 0.2f)), Material = new Material(new Color(0.05f, 0.05f, 0.05f)) });
+
+        var haze = e.CreateObject("haze");
+        haze.Transform.Position = new Vector3(-3, 0, 6);
+        haze.AddComponent(new ParticleSystem { StartSpeed = 0, EmissionRate = 0, StartLifetime = 100, StartSize = 1.2f, StartColor = new Color(1, 1, 1, 0.3f), ShapeRadius = 0.01f, FadeOut = false }).Emit(40);
+        Glow(e, new Vector3(-1, 0, 6));
+        var clods = e.CreateObject("clods");
+        clods.Transform.Position = new Vector3(1, 0, 6);
+        clods.AddComponent(new ParticleSystem { StartSpeed = 0, EmissionRate = 0, StartLifetime = 100, StartSize = 0.6f, StartColor = new Color(0.9f, 0.1f, 0.1f), ShapeRadius = 0.01f, FadeOut = false }).Emit(5);
+        Glow(e, new Vector3(3, 0, 6));
+    }
+
+    static void Glow(GameLoop e, Vector3 at)
+    {
+        var o = e.CreateObject("flare");
+        o.Transform.Position = at;
+        o.AddComponent(new Flare { Brightness = 1f, Color = new Color(0.2f, 0.4f, 1f), Size = 0.8f });
+    }
+
+    [WindowFact]
+    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}");
+        string shot = Path.Combine(folder, "effects.png");
+        using var display = TestDisplay.Acquire();
+        using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3, SimulatedClock = true });
+        engine.Scenes.Register(0, "effects", Scene);
+        engine.Scenes.Load(0);
+        using (var host = new DesktopHost(engine, new DesktopOptions { Frames = 3, ScreenshotFile = shot }))
+        {
+            host.Open();
+            engine.Render.Quality.SetQualityLevel(0);
+            host.Run();
+        }
+        var image = LoadImage(shot);
+        try
+        {
+            var pixels = LoadImageColors(image);
+            var picture = new Picture(pixels, image.Width, image.Height);
+            var camera = engine.Render.MainCamera!;
+            Vector3 At(float x)
+            {
+                var p = camera.WorldToScreenPoint(new Vector3(x, 0, 6));
+                return picture.Median((int)p.X, image.Height - 1 - (int)p.Y, 3);
+            }
+            var wall = At(0);
+            var haze = At(-3);
+            Assert.True(Picture.Luma(haze) > Picture.Luma(wall) + 0.15f, $"the haze does not show: {haze} against the wall's {wall}");
+            foreach (float x in new[] { -1f, 3f })
+            {
+                var glow = At(x);
+                Assert.True(glow.Z > 0.4f && glow.Z > glow.X + 0.2f, $"the flare at {x} does not glow blue: {glow}");
+            }
+            var clods = At(1);
+            Assert.True(clods.X > 0.5f && clods.X > clods.Z + 0.3f, $"the red clods do not show: {clods}");
+            UnloadImageColors(pixels);
+        }
+        finally
+        {
+            UnloadImage(image);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
