@@ -68,7 +68,8 @@ public sealed class UiText : UiGraphic
             && laidSpacing == LineSpacing && laidWrap == wrap && laidMetrics == metrics) return;
         shownSize = FontSize;
         TextLayout.Break(Text, FontSize, size.X, wrap, metrics, lines);
-        if (MinFontSize > 0 && MinFontSize < FontSize && EditingField == null && !Fits(FontSize, size, wrap, metrics))
+        if (MinFontSize > 0 && MinFontSize < FontSize && EditingField == null
+            && !TextLayout.Fits(Text, lines, FontSize, LineSpacing, size, metrics))
         {
             // The largest size that fits, found by halving the range between the two sizes.
             int low = MinFontSize, high = FontSize - 1;
