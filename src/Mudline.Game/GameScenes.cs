@@ -14,7 +14,7 @@ public static class GameScenes
     {
         var scenes = engine.Scenes;
         scenes.Register(SceneIndex.Menu, "menu", MenuScene.Build);
-        scenes.Register(SceneIndex.MainMap, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap(), fuelCanisters: true));
+        scenes.Register(SceneIndex.MainMap, "main map", e => LevelScene.Build(e, LandscapeRecipes.MainMap()));
         scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         scenes.Register(SceneIndex.Canyon, "canyon", e => LevelScene.Build(e, LandscapeRecipes.Canyon()));
         scenes.Register(SceneIndex.SnowyPass, "snowy pass", e => LevelScene.Build(e, LandscapeRecipes.SnowyPass()));

@@ -23,6 +23,21 @@ public static class GameStart
         return handedOver ? null : $"--scene {scene} is the loading screen, which needs a mode chosen in the menu: start with --scene {SceneIndex.Menu} or a level's scene";
     }
 
+    /// <summary>Why career level <paramref name="level"/> cannot be started, or null.</summary>
+    public static string? LevelStartProblem(int level) =>
+        LoadingScreen.CareerScene(level) == null ? $"--level {level} is not a career level: give 1 to {CareerLevels.Count}" : null;
+
+    /// <summary>
+    /// Career level <paramref name="level"/> asked for as the career map asks for it: the loading screen then
+    /// loads its scene. The rest of the profile (truck, money, unlocked levels) stays as it is.
+    /// </summary>
+    public static void PrepareLevelStart(SettingsStore store, int level)
+    {
+        Profile.InitialiseIfFresh(store, DeviceInfo.Read());
+        store.Set(Keys.Seviye, level);
+        store.Set(Keys.oyun_modu, GameModes.CareerRequest);
+    }
+
     /// <summary>
     /// A level scene started straight from the command line plays in the stored playing mode; with none
     /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)

@@ -1,6 +1,8 @@
 using Mudline.Desktop;
 using Mudline.Engine;
 using Mudline.Game;
+using Mudline.Game.Level;
+using Mudline.Game.State;
 
 namespace Mudline;
 
@@ -62,7 +64,15 @@ static class Program
         });
         GameScenes.Register(engine);
 
-        int scene = options.Scene ?? 0;
+        if (options.Level is int level)
+        {
+            if (GameStart.LevelStartProblem(level) is string bad) return Fail(BadCommandLine, bad);
+            GameStart.PrepareLevelStart(engine.Store, level);
+        }
+        var autopilot = options.Autopilot ? Autopilot.Attach(engine) : null;
+        if (autopilot != null) autopilot.QuitWhenDone = options.Headless;
+
+        int scene = options.Level != null ? SceneIndex.Loading : options.Scene ?? 0;
         if (!engine.Scenes.IsRegistered(scene)) return Fail(BadCommandLine, $"--scene {scene} is not a scene of the game (see the README's list)");
         if (GameStart.DirectStartProblem(engine.Store, scene) is string problem) return Fail(BadCommandLine, problem);
         GameStart.PrepareDirectStart(engine.Store, scene);
@@ -72,6 +82,7 @@ static class Program
         {
             int ran = HeadlessHost.Run(engine, options.Frames > 0 ? options.Frames : int.MaxValue);
             log.Info($"headless run ended after {ran} frames, {engine.Time.TimeSinceStart:0.00} s of game time");
+            if (autopilot != null) Console.WriteLine(autopilot.Summary);
             return 0;
         }
         using var host = new DesktopHost(engine, new DesktopOptions { Frames = options.Frames, ScreenshotFile = options.ScreenshotFile });

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game;
-using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
 using Mudline.Game.State;
 using Mudline.Game.Truck;
@@ -29,8 +28,8 @@ public class EndPanelWindowTests
         }
         HeadlessHost.Run(engine, 330);
 
-        var route = LandscapeGround.Of(engine)!.Routes[0];
-        var finish = level!.Oyun_bitis_bit!.Transform.Position;
+        var route = level!.GetComponent<LevelRoute>()!.Path;
+        var finish = level.Oyun_bitis_bit!.Transform.Position;
         int end = Enumerable.Range(0, route.Length).MinBy(i => Vector3.DistanceSquared(route[i], finish));
         int start = end;
         for (float back = 0f; start > 0 && back < 30f; start--) back += Vector3.Distance(route[start], route[start - 1]);

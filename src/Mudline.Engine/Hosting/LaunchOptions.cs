@@ -9,6 +9,10 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before exiting; 0 runs until the window closes (headless: until the game quits).</summary>
     public int Frames { get; init; }
     public int? Scene { get; init; }
+    /// <summary>A career level to start through the loading screen, as the career map starts it.</summary>
+    public int? Level { get; init; }
+    /// <summary>The game drives every level it starts by itself.</summary>
+    public bool Autopilot { get; init; }
     public string? ProfileFolder { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }
@@ -19,6 +23,9 @@ public sealed record LaunchOptions
           --frames N          run N frames, then exit
           --scene N           start in scene N instead of the menu
           --test-track        start in the renderer's test track (scene 100)
+          --level N           start career level N (1-35) through the loading screen, on the profile as it is
+          --autopilot         the game drives the level that starts (in the window, or with --headless
+                              until the finish: the profile then holds the level's pay-out and unlock)
           --profile DIR       keep the stored settings and the log in DIR
           --screenshot FILE   with --frames: write FILE (PNG) after the last frame, then exit
           --help              show this text
@@ -44,12 +51,15 @@ public sealed record LaunchOptions
                 case "--frames": o = o with { Frames = Number(args, ref i, a, min: 1) }; break;
                 case "--scene": o = o with { Scene = Number(args, ref i, a, min: 0) }; break;
                 case "--test-track": o = o with { Scene = TestTrackScene }; break;
+                case "--level": o = o with { Level = Number(args, ref i, a, min: 1) }; break;
+                case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--profile": o = o with { ProfileFolder = FullPath(args, ref i, a, "a folder") }; break;
                 case "--screenshot": o = o with { ScreenshotFile = FullPath(args, ref i, a, "a file name") }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }
+        if (o.Level != null && o.Scene != null) throw new FormatException("--level starts its own scene: leave out --scene");
         if (o.ScreenshotFile != null && o.Headless) throw new FormatException("--screenshot needs the window: leave out --headless");
         if (o.ScreenshotFile != null && o.Frames == 0) throw new FormatException("--screenshot needs --frames N");
         if (o.ScreenshotFile != null && !o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -268,8 +268,10 @@ public sealed partial class LevelController : Component
     {
         int slot = UpgradeSlot(arac);
         if (slot < 0) return;
-        truck.Upgrade(SlotUpgrades.Read(Store, slot));
-        // Grip upgrades reach the tyre-friction level, which reads them as 0 (see SlotUpgrades).
+        var upgrades = SlotUpgrades.Read(Store, slot);
+        truck.Upgrade(upgrades);
+        // Grip upgrades reach the ground's friction level, which reads them as 0 (see SlotUpgrades).
+        if (GetComponent<TyreGrip>() is { } grip) grip.seviye += upgrades.Grip;
     }
 
     /// <summary>

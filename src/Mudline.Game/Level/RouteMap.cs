@@ -6,7 +6,8 @@ namespace Mudline.Game.Level;
 
 /// <summary>
 /// The small route map and the distance to go: once the truck stands at its start, the map draws the route
-/// the level takes along the roads (north up, start to finish), and every frame it moves the truck's marker
+/// the level takes along the roads (north up, start to finish: the level's own route past its checkpoints where
+/// it has one, else the landscape route that best joins the start to the finish), and every frame it moves the truck's marker
 /// along it and writes how far the finish lies along the road.
 /// </summary>
 public sealed class RouteMap : Component
@@ -52,7 +53,8 @@ public sealed class RouteMap : Component
         {
             // Laid once the level setup has put the truck on its start and chosen the finish.
             if (level.Truck() is not { GameObject.ActiveInHierarchy: true } || Goal(level) is not { } goal) return;
-            Lay(body.Position, goal.Position);
+            if (level.GetComponent<LevelRoute>()?.Path is { Length: > 1 } way) Lay(way, body.Position, goal.Position);
+            else Lay(body.Position, goal.Position);
         }
 
         var at = body.Position;
@@ -90,6 +92,13 @@ public sealed class RouteMap : Component
             if (backward < best) (best, route) = (backward, Enumerable.Reverse(r).ToArray());
         }
         if (route.Length == 0) return;
+        Lay(route, start, goal);
+    }
+
+    /// <summary>Draws a route from the start to the finish.</summary>
+    void Lay(Vector3[] way, Vector3 start, Vector3 goal)
+    {
+        route = way;
         along = new float[route.Length];
         for (int i = 1; i < route.Length; i++) along[i] = along[i - 1] + Flat(route[i] - route[i - 1]).Length();
         finishAlong = AlongAt(goal, Nearest(goal, 0, route.Length - 1));
@@ -138,20 +147,7 @@ public sealed class RouteMap : Component
     /// <summary>A world point on the map: north (+z) up, east (+x) right, in the area's own pixels from its centre.</summary>
     Vector2 MapPoint(Vector3 world) => (new Vector2(world.X, world.Z) - centre) * scale;
 
-    /// <summary>The index of the route point nearest <paramref name="p"/> among those from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    int Nearest(Vector3 p, int from, int to)
-    {
-        from = Math.Max(from, 0);
-        to = Math.Min(to, route.Length - 1);
-        int best = from;
-        float bestDistance = float.MaxValue;
-        for (int i = from; i <= to; i++)
-        {
-            float d = Flat(route[i] - p).LengthSquared();
-            if (d < bestDistance) (bestDistance, best) = (d, i);
-        }
-        return best;
-    }
+    int Nearest(Vector3 p, int from, int to) => Terrain.Polyline.NearestIndex(route, p, from, to);
 
     /// <summary>Road distance from the start of the point on the route nearest <paramref name="p"/>, near point <paramref name="i"/>.</summary>
     float AlongAt(Vector3 p, int i)

@@ -75,7 +75,7 @@ public sealed class Landscape
 
         var land = new Landscape(recipe, grid, surfaces, colors, levels, network, river);
         land.Routes = recipe.Routes.Select(route => land.Trace([route.From, .. route.Via, route.To])).ToArray();
-        land.Spots = new LevelSpots(land, land.Routes);
+        land.Spots = new LevelSpots(land, land.Routes, recipe.Routes.Select((route, r) => land.CheckpointsAlong(route, land.Routes[r])).ToArray(), recipe.SceneRoute);
         land.Spots.Checkpoints = recipe.ExtraCheckpoints.ToDictionary(c => c.Name, land.Checkpoints);
         land.Props = PropScatter.Scatter(land, field, land.Spots.All.Select(s => s.Position).ToArray());
         progress?.Report(1f);
@@ -92,6 +92,25 @@ public sealed class Landscape
             path.AddRange(path.Count == 0 ? leg : leg.Skip(1));
         }
         return path.ToArray();
+    }
+
+    /// <summary>How far along its traced path each of a route's own checkpoint places lies, or null for the usual thirds.</summary>
+    float[]? CheckpointsAlong(RouteRecipe route, Vector3[] path)
+    {
+        if (route.Checkpoints is not { } points) return null;
+        return points.Select(p =>
+        {
+            var road = Roads[p.Road];
+            var at = Polyline.Flat(road.PointAt(Math.Clamp(p.Along, 0f, 1f) * road.Length));
+            float along = 0f, best = float.MaxValue, bestAlong = 0f;
+            for (int i = 0; i < path.Length; i++)
+            {
+                if (i > 0) along += Vector2.Distance(Polyline.Flat(path[i - 1]), Polyline.Flat(path[i]));
+                float d = Vector2.DistanceSquared(Polyline.Flat(path[i]), at);
+                if (d < best) (best, bestAlong) = (d, along);
+            }
+            return bestAlong;
+        }).ToArray();
     }
 
     LandscapeSpot[] Checkpoints(CheckpointPair pair)

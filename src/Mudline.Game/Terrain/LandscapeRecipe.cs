@@ -39,6 +39,8 @@ public sealed record LandscapeRecipe
     /// <summary>Size of the cells the road builder plans its routes on.</summary>
     public float RoutingCell { get; init; } = 8f;
     public RouteRecipe[] Routes { get; init; } = [];
+    /// <summary>The route whose spots the scene's own start markers, finish areas and checkpoints take.</summary>
+    public int SceneRoute { get; init; }
     public CheckpointPair[] ExtraCheckpoints { get; init; } = [];
     public MudStretch[] RoadMud { get; init; } = [];
 

@@ -10,14 +10,15 @@ public readonly record struct LandscapeSpot(Vector3 Position, float YawDegrees);
 /// Every route of the recipe runs from end A to end B; route k gives entry k of each candidate array:
 /// a start marker at each end facing the other end, a finish area at each end facing the way a truck
 /// arrives, and checkpoints a third and two thirds of the way (the <c>bas</c> ones met in that order from A,
-/// the <c>bit</c> ones from B). The single objects take their places from route 0.
+/// the <c>bit</c> ones from B, unless the recipe puts them elsewhere on the route). The single objects take
+/// their places from the recipe's scene route.
 /// </summary>
 public sealed class LevelSpots
 {
     /// <summary>A start marker stands this far in from its end of the route, the finish area behind it (farther in where the end is wet).</summary>
     public const float StartInset = 40f, FinishInset = 10f;
 
-    internal LevelSpots(Landscape land, IReadOnlyList<Vector3[]> routes)
+    internal LevelSpots(Landscape land, IReadOnlyList<Vector3[]> routes, IReadOnlyList<float[]?> checkpointsAlong, int sceneRoute)
     {
         int k = routes.Count;
         Baskonum_yeniler = new LandscapeSpot[k];
@@ -39,24 +40,29 @@ public sealed class LevelSpots
             Baskonum_yeniler[r] = Spot(land, path, startA, forward: true);
             Bitisbit_yeniler[r] = Spot(land, path, finishB, forward: true);
             Bitkonum_yeniler[r] = Spot(land, path, startB, forward: false);
-            Checkbas1_yeni[r] = At(land, path, length / 3f, forward: true);
-            Checkbas2_yeni[r] = At(land, path, length * 2f / 3f, forward: true);
-            Checkbit1_yeni[r] = At(land, path, length * 2f / 3f, forward: false);
-            Chechbit2_yeni[r] = At(land, path, length / 3f, forward: false);
+            float first = checkpointsAlong[r]?[0] ?? length / 3f, second = checkpointsAlong[r]?[1] ?? length * 2f / 3f;
+            Checkbas1_yeni[r] = At(land, path, first, forward: true);
+            Checkbas2_yeni[r] = At(land, path, second, forward: true);
+            Checkbit1_yeni[r] = At(land, path, second, forward: false);
+            Chechbit2_yeni[r] = At(land, path, first, forward: false);
         }
-        Bas_konum = k > 0 ? [Baskonum_yeniler[0], Bitkonum_yeniler[0]] : [];
+        SceneRoute = k > 0 ? Math.Clamp(sceneRoute, 0, k - 1) : 0;
+        Bas_konum = k > 0 ? [Baskonum_yeniler[SceneRoute], Bitkonum_yeniler[SceneRoute]] : [];
     }
+
+    /// <summary>The route whose spots the single objects take.</summary>
+    public int SceneRoute { get; }
 
     /// <summary>[0] the start at end A, [1] the start at end B.</summary>
     public LandscapeSpot[] Bas_konum { get; }
     /// <summary>The finish area at end A, reached when driving from B.</summary>
-    public LandscapeSpot Oyun_bitis_bas => Bitisbas_yeniler[0];
+    public LandscapeSpot Oyun_bitis_bas => Bitisbas_yeniler[SceneRoute];
     /// <summary>The finish area at end B, reached when driving from A.</summary>
-    public LandscapeSpot Oyun_bitis_bit => Bitisbit_yeniler[0];
-    public LandscapeSpot check_bas1 => Checkbas1_yeni[0];
-    public LandscapeSpot check_bas2 => Checkbas2_yeni[0];
-    public LandscapeSpot check_bit1 => Checkbit1_yeni[0];
-    public LandscapeSpot check_bit2 => Chechbit2_yeni[0];
+    public LandscapeSpot Oyun_bitis_bit => Bitisbit_yeniler[SceneRoute];
+    public LandscapeSpot check_bas1 => Checkbas1_yeni[SceneRoute];
+    public LandscapeSpot check_bas2 => Checkbas2_yeni[SceneRoute];
+    public LandscapeSpot check_bit1 => Checkbit1_yeni[SceneRoute];
+    public LandscapeSpot check_bit2 => Chechbit2_yeni[SceneRoute];
 
     public LandscapeSpot[] Baskonum_yeniler { get; }
     public LandscapeSpot[] Bitkonum_yeniler { get; }

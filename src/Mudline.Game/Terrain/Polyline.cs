@@ -7,6 +7,22 @@ static class Polyline
 {
     public static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
+    /// <summary>The index of the point nearest <paramref name="p"/> on the ground among points <paramref name="from"/> to <paramref name="to"/> (clamped to the path).</summary>
+    public static int NearestIndex(Vector3[] path, Vector3 p, int from, int to)
+    {
+        from = Math.Max(from, 0);
+        to = Math.Min(to, path.Length - 1);
+        int best = from;
+        float bestDistance = float.MaxValue;
+        var at = Flat(p);
+        for (int i = from; i <= to; i++)
+        {
+            float d = Vector2.DistanceSquared(Flat(path[i]), at);
+            if (d < bestDistance) (bestDistance, best) = (d, i);
+        }
+        return best;
+    }
+
     public static float Length(IReadOnlyList<Vector2> points)
     {
         float sum = 0f;

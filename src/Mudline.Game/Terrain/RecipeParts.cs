@@ -50,6 +50,13 @@ public readonly record struct RoadPoint(int Road, float Along);
 public sealed record RouteRecipe(RoadPoint From, RoadPoint To, RoadPoint[] Via)
 {
     public RouteRecipe(RoadPoint from, RoadPoint to) : this(from, to, []) { }
+
+    /// <summary>
+    /// Where the route's two checkpoints stand, the first met from A first; null puts them a third and two
+    /// thirds of the way. A level that joins the ends of different routes can so find another route's
+    /// checkpoints on its own way.
+    /// </summary>
+    public RoadPoint[]? Checkpoints { get; init; }
 }
 
 /// <summary>One end of a recipe route: its start marker and finish area at end A, or at end B.</summary>

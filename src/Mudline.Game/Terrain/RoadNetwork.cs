@@ -64,6 +64,21 @@ public sealed class RoadNetwork
         return path.ToArray();
     }
 
+    /// <summary>
+    /// The way along the roads through each stop in turn, from the first to the last, the stops themselves
+    /// included; where no road joins two stops, straight from one to the next.
+    /// </summary>
+    public Vector3[] Through(IReadOnlyList<Vector3> stops)
+    {
+        var way = new List<Vector3>();
+        for (int s = 0; s < stops.Count; s++)
+        {
+            if (s > 0 && Path(Nearest(Polyline.Flat(stops[s - 1])), Nearest(Polyline.Flat(stops[s]))) is { } leg) way.AddRange(leg);
+            way.Add(stops[s]);
+        }
+        return way.ToArray();
+    }
+
     /// <summary>The road point nearest a place on the ground.</summary>
     public RoadPoint Nearest(Vector2 place)
     {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Mudline.Engine;
+using Mudline.Game.State;
 
 namespace Mudline.Desktop.Tests.Program;
 
@@ -35,6 +36,8 @@ public sealed partial class ProgramTests : IDisposable
             (["--headless", "--frames", "0"], "--frames needs a whole number"),
             (["--fast"], "unknown option '--fast'"),
             (["--frames", "5", "--screenshot", Path.Combine(folder, "shot.jpg")], "ending in .png"),
+            (["--profile", Profile, "--headless", "--frames", "5", "--level", "36"], "--level 36 is not a career level"),
+            (["--profile", Profile, "--headless", "--level", "3", "--scene", "1"], "--level starts its own scene"),
         };
         foreach (var (args, says) in cases)
         {
@@ -43,6 +46,23 @@ public sealed partial class ProgramTests : IDisposable
         }
         // The loading screen refused on a fresh profile, the same profile plays on from the menu.
         Assert.Equal(0, ProgramRun.Run(["--profile", Profile, "--headless", "--frames", "5"]).ExitCode);
+    }
+
+    [Fact]
+    public void One_command_proves_a_level_the_autopilot_drives_to_its_finish_and_the_profile_keeps_the_pay_out()
+    {
+        long money = 0;
+        for (int round = 1; round <= 2; round++)
+        {
+            var r = ProgramRun.Run(["--profile", Profile, "--level", "9", "--autopilot", "--headless", "--frames", "40000"]);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Matches(@"career level 9: Finished at \d\d:\d\d\.\d\d, fuel left \d+%", r.Output);
+            using var store = SettingsStore.Open(Path.Combine(Profile, "settings.db"), EngineLog.Quiet());
+            // Each finish of a level beyond those completed unlocks one more; each pays.
+            Assert.Equal(round, store.Get(Keys.@lock));
+            Assert.True(store.Get(Keys.Money) > money, $"round {round} paid nothing");
+            money = store.Get(Keys.Money);
+        }
     }
 
     [Fact]

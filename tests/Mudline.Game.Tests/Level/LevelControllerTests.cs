@@ -126,9 +126,10 @@ public class LevelControllerTests
         truck.Transform.Rotation = Rotations.Euler(0f, 33f, 0f);
         truck.Benzin = 400f;
         truck.benzinbit = false;
-        level.ek_dorse = true;
+        f.Store.Set(Keys.Seviye, 23); // the trailer level
         level.Bas_konum[0].GameObject.SetActive(true);
         level.Start1();
+        Assert.True(level.ek_dorse);
         Assert.Equal(33f, truck.Transform.EulerAngles.Y, 1);
         Assert.Equal(400f, truck.Benzin);
         Assert.False(truck.benzinbit);

@@ -22,7 +22,7 @@ public class HudTests(ITestOutputHelper output)
     public void The_route_map_tells_the_road_distance_to_the_finish_and_it_shrinks_as_the_truck_drives_it()
     {
         using var run = new LevelRun(GameModes.CareerRequest, s => s.Set(Keys.Seviye, 1));
-        run.Run(0.2f);
+        run.Run(3f); // the truck has come down onto its start and settled
         var map = run.Engine.Find("route map")!.GetComponent<RouteMap>()!;
         var route = run.Route;
         float expected = RoadLength(route, Nearest(route, run.BodyPosition), Nearest(route, run.FinishArea.Transform.Position));

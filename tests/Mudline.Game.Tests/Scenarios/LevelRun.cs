@@ -84,15 +84,8 @@ sealed class LevelRun : IDisposable
     /// <summary>The finish area this run drives to.</summary>
     public GameObject FinishArea => Level.bas_deger == 0 ? Level.Oyun_bitis_bit! : Level.Oyun_bitis_bas!;
 
-    /// <summary>The route from the start to the finish area, as the road runs.</summary>
-    public Vector3[] Route
-    {
-        get
-        {
-            var route = Land.Routes[0];
-            return Level.bas_deger == 0 ? route : Enumerable.Reverse(route).ToArray();
-        }
-    }
+    /// <summary>The level's route from the start past its checkpoints to the finish area, as the road runs.</summary>
+    public Vector3[] Route => Level.GetComponent<LevelRoute>()!.Path;
 
     /// <summary>Puts the truck on the road <paramref name="metres"/> before a point of the route, at rest, facing along the road.</summary>
     public void PutOnRoadBefore(Vector3 point, float metres)

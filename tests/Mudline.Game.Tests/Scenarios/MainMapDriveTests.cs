@@ -25,7 +25,7 @@ public class MainMapDriveTests(ITestOutputHelper output)
         var truck = level.Truck()!;
         Assert.True(truck.GameObject.ActiveInHierarchy);
         var land = LandscapeGround.Of(engine)!;
-        var route = land.Routes[0];
+        var route = level.GetComponent<LevelRoute>()!.Path;
         var start = truck.MainMesh!.Transform.Position;
         output.WriteLine($"start {start} marker {level.Bas_konum[0].Position}");
 

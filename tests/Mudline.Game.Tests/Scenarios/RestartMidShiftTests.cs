@@ -21,9 +21,15 @@ public class RestartMidShiftTests
             run.StartEngine();
             var start = run.BodyPosition;
             run.Level.GasDown();
-            run.Run(6f);
+            // The highest gear reached: a sample taken mid-shift reads 0 for a moment.
+            int highest = 0;
+            for (int i = 0; i < 6f / LevelRun.Frame; i++)
+            {
+                run.Engine.Tick(LevelRun.Frame);
+                highest = Math.Max(highest, run.Truck.currentGear);
+            }
             run.Level.GasUp();
-            Assert.True(run.Truck.currentGear > 0, $"the truck sits in gear {run.Truck.currentGear}");
+            Assert.True(highest > 1, $"the truck got no higher than gear {highest}");
             Assert.True(System.Numerics.Vector3.Distance(start, run.BodyPosition) > 10f, "the truck did not drive after the restart");
             run.Click(run.Engine.Find("pause button")!);
             run.Click(LevelRun.Button(run.Level.panel_pause!, "RESTART"));

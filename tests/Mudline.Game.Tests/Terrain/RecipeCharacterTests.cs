@@ -61,7 +61,8 @@ public class RecipeCharacterTests
 
         var route = land.Routes[0];
         Assert.True(route.Max(p => p.Y) > line + 5f, "the saddle should lie in the snow");
-        Assert.True(route[0].Y < line - 15f && route[^1].Y < line - 15f, "both ends should lie below the snow");
+        Assert.True(route[0].Y < line - 5f && route[^1].Y < line - 5f, "both ends should lie below the snow");
+        Assert.True(route.Count(p => land.SurfaceAt(p.X, p.Z) == Surface.Snow) > route.Length / 2, "most of the pass should lie in the snow");
         var top = route.MaxBy(p => p.Y);
         Assert.Equal(Surface.Snow, land.SurfaceAt(top.X, top.Z));
     }

@@ -53,15 +53,16 @@ public class SpotTests
                 Assert.True(Vector2.Dot(Direction(back), Built.Heading(back.YawDegrees)) < -0.9f, $"{back} should face towards A");
         }
 
-        // The single markers are route 0's.
-        Assert.Equal(s.Baskonum_yeniler[0], s.Bas_konum[0]);
-        Assert.Equal(s.Bitkonum_yeniler[0], s.Bas_konum[1]);
-        Assert.Equal(s.Bitisbit_yeniler[0], s.Oyun_bitis_bit);
-        Assert.Equal(s.Checkbit1_yeni[0], s.check_bit1);
+        // The single markers are the scene route's.
+        int own = land.Recipe.SceneRoute;
+        Assert.Equal(s.Baskonum_yeniler[own], s.Bas_konum[0]);
+        Assert.Equal(s.Bitkonum_yeniler[own], s.Bas_konum[1]);
+        Assert.Equal(s.Bitisbit_yeniler[own], s.Oyun_bitis_bit);
+        Assert.Equal(s.Checkbit1_yeni[own], s.check_bit1);
     }
 
     [Theory]
-    [InlineData("MainMap", 4, 800f)]
+    [InlineData("MainMap", 5, 800f)]
     [InlineData("Canyon", 2, 600f)]
     [InlineData("SnowyPass", 2, 400f)]
     [InlineData("SwampyForest", 2, 500f)]

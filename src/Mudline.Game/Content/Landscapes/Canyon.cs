@@ -45,6 +45,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
+            // Where the creek has soaked the floor the road turns to mud.
+            RoadMud = [new MudStretch(0, 0.55f, 0.68f), new MudStretch(1, 0.3f, 0.38f)],
             ForestDensity = 0.12f,
             RockDensity = 0.6f,
             Trees = new TreeMix(Pine: 0.2f, Leafy: 0.1f, Dead: 0.3f, Bush: 1f),

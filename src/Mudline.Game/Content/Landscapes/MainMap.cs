@@ -9,7 +9,8 @@ public static partial class LandscapeRecipes
     /// <summary>
     /// Scene 1: a square kilometre of wooded hills with a river winding through its middle valley. A ring of
     /// dirt roads fords the river twice and a middle road once more; eight spurs run out to dead ends near
-    /// the corners and sides, and the four routes join opposite spurs across the ring.
+    /// the corners and sides. Four routes join spurs across the ring, each its own way round it; a fifth is
+    /// the scene's own.
     /// </summary>
     public static LandscapeRecipe MainMap(int seed = 1)
     {
@@ -40,13 +41,35 @@ public static partial class LandscapeRecipes
                 new(1, 4, [new(10, 20)]),
                 new(6, 0), new(3, 7), new(8, 5), new(2, 9), new(10, 0), new(3, 11), new(12, 1), new(4, 13),
             ],
+            // Roads: 0 and 1 the south side of the ring (nodes 0-1-2), 2 its east side (fords), 3 and 4 the
+            // north side (3-4-5), 5 the west side (fords), 6 the middle road (fords); 7 to 14 the spurs.
+            // Each route is its own drive between two spurs; the two levels that join the ends of different
+            // routes find the checkpoints they borrow on their way: the second route's on the south ring
+            // (a drive from the south-west to the east) and the third's and fourth's on the south ring and
+            // the middle road (a drive from the north-west to the north).
             Routes =
             [
-                new(new RoadPoint(7, 0f), new RoadPoint(8, 1f)),
-                new(new RoadPoint(9, 0f), new RoadPoint(10, 1f)),
-                new(new RoadPoint(11, 0f), new RoadPoint(12, 1f)),
-                new(new RoadPoint(13, 0f), new RoadPoint(14, 1f)),
+                // South-west corner to north-east: up the west side, over its ford, along the north side.
+                new(new RoadPoint(7, 0f), new RoadPoint(8, 1f), [new RoadPoint(5, 0.5f), new RoadPoint(4, 0.5f), new RoadPoint(3, 0.5f)]),
+                // North-west to south-east: down the west side and along the south side.
+                new(new RoadPoint(9, 0f), new RoadPoint(10, 1f), [new RoadPoint(5, 0.5f), new RoadPoint(0, 0.5f), new RoadPoint(1, 0.5f)])
+                {
+                    Checkpoints = [new RoadPoint(0, 0.35f), new RoadPoint(1, 0.5f)],
+                },
+                // West to east: the south-west of the ring, the middle road over the river, the north-east.
+                new(new RoadPoint(11, 0f), new RoadPoint(12, 1f), [new RoadPoint(0, 0.5f), new RoadPoint(6, 0.5f), new RoadPoint(3, 0.5f)])
+                {
+                    Checkpoints = [new RoadPoint(0, 0.75f), new RoadPoint(3, 0.5f)],
+                },
+                // South to north straight up the middle road.
+                new(new RoadPoint(13, 0f), new RoadPoint(14, 1f), [new RoadPoint(6, 0.5f)])
+                {
+                    Checkpoints = [new RoadPoint(6, 0.3f), new RoadPoint(6, 0.7f)],
+                },
+                // The scene's own: south-east to north-west the long way, up the east side and along the north.
+                new(new RoadPoint(10, 1f), new RoadPoint(9, 0f), [new RoadPoint(2, 0.5f), new RoadPoint(3, 0.5f), new RoadPoint(4, 0.5f)]),
             ],
+            SceneRoute = 4,
             ExtraCheckpoints =
             [
                 new("Check_9", new RouteEnd(3, EndB: true), new RouteEnd(1, EndB: false), SecondFirst: true),

@@ -46,6 +46,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(2, 0f), new RoadPoint(4, 1f)),
             ],
+            // Rainwater pools on the pit floor and where the haul road leaves the gate.
+            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f)],
             ForestDensity = 0.35f,
             RockDensity = 0.5f,
             Trees = new TreeMix(Pine: 0.6f, Leafy: 1f, Dead: 0.05f, Bush: 0.6f),

@@ -7,9 +7,9 @@ namespace Mudline.Game.Content.Landscapes;
 public static partial class LandscapeRecipes
 {
     /// <summary>
-    /// Scene 4: a mountain pass. The road climbs a pine valley from the south to a snowbound saddle some
-    /// sixty metres up between ridged peaks and drops into the valley beyond; a spur runs west up a side
-    /// valley to a hut below the snow.
+    /// Scene 4: a mountain pass under snow. The road climbs a pine valley from the south, into the snow a
+    /// little above the valley floor, to a saddle some sixty metres up between ridged peaks and drops into
+    /// the valley beyond; a spur runs west up a side valley.
     /// </summary>
     public static LandscapeRecipe SnowyPass(int seed = 4)
     {
@@ -44,7 +44,7 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
-            SnowLine = 52f,
+            SnowLine = 28f,
             ForestDensity = 0.5f,
             RockDensity = 0.5f,
             Trees = new TreeMix(Pine: 1f, Leafy: 0.15f, Dead: 0.05f, Bush: 0.2f),

@@ -15,25 +15,30 @@ static class FuelCanisters
     /// <summary>To the right of the route's line, where a driver keeping right runs into them.</summary>
     const float Aside = 1.6f;
 
-    public static void Place(GameLoop engine, Landscape land)
+    static readonly Mesh mesh = Model();
+    static readonly Material material = new(Color.White) { Name = "jerrycan", Smoothness = 0.5f };
+
+    /// <summary>Cans along a route, the first some way from its start and then a long drive apart.</summary>
+    public static void Place(GameLoop engine, Landscape land, Vector3[] route)
     {
         var parent = engine.CreateObject("benzin");
-        var mesh = Model();
-        var material = new Material(Color.White) { Name = "jerrycan", Smoothness = 0.5f };
-        foreach (var route in land.Routes)
-            foreach (var (at, along) in Spots(route))
-            {
-                var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
-                var p = at + right * Aside;
-                p.Y = land.HeightAt(p.X, p.Z);
-                var can = engine.CreateObject("Benzin", parent.Transform);
-                can.Tag = Tags.FuelPickup;
-                can.Transform.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
-                can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-                can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
-                can.AddComponent<FuelCanister>();
-                can.AddComponent<Spinner>();
-            }
+        foreach (var (at, along) in Spots(route)) Can(engine, land, parent.Transform, at, along);
+    }
+
+    /// <summary>One can beside the road at a point, on the right of a truck driving along <paramref name="along"/>.</summary>
+    public static GameObject Can(GameLoop engine, Landscape land, Transform parent, Vector3 at, Vector3 along)
+    {
+        var right = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
+        var p = at + right * Aside;
+        p.Y = land.HeightAt(p.X, p.Z);
+        var can = engine.CreateObject("Benzin", parent);
+        can.Tag = Tags.FuelPickup;
+        can.Transform.SetPositionAndRotation(p, Rotations.Euler(0f, MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg, 0f));
+        can.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        can.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 2.4f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
+        can.AddComponent<FuelCanister>();
+        can.AddComponent<Spinner>();
+        return can;
     }
 
     /// <summary>Points every <see cref="Spacing"/> metres along a route after the first <see cref="First"/>, with the route's direction there.</summary>

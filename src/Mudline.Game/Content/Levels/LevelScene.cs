@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Content.Career;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
@@ -20,7 +21,7 @@ public static class LevelScene
 {
 
     /// <summary>Builds a level scene; a race scene brings its own trucks instead of taking the carrier's.</summary>
-    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false, bool fuelCanisters = false)
+    public static IEnumerable<float> Build(GameLoop engine, LandscapeRecipe recipe, bool race = false)
     {
         // The landscape and its meshes are plain data, worked out on another thread while the loading screen goes on.
         var progress = new LandscapeWork.Progress();
@@ -57,7 +58,6 @@ public static class LevelScene
         yield return 0.65f;
 
         foreach (float done in Props(engine, land)) yield return 0.65f + 0.15f * done;
-        if (fuelCanisters) FuelCanisters.Place(engine, land);
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
@@ -72,6 +72,7 @@ public static class LevelScene
         var canvas = LevelCanvas.Build(engine, rig.Level, texts);
         yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
+        if (!race) CareerContent.Build(engine, land, rig.Level, visuals);
         rig.Level.su = water;
         yield return 0.95f;
 

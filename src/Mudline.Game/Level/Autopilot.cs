@@ -1,0 +1,320 @@
+using System.Numerics;
+using Mudline.Engine;
+using Mudline.Game.State;
+using Mudline.Game.Truck;
+
+namespace Mudline.Game.Level;
+
+/// <summary>
+/// Plays whatever level is started as a player would, through the level's own buttons: it waits out the
+/// countdown, starts the engine with the engine button, and drives the level's route past its checkpoints to
+/// its finish area with the gas, brake and steering buttons (and the gear buttons with a manual gearbox),
+/// easing off for bends, steering round what stands on the road, and backing out when it is stuck.
+/// It rides with the truck carrier's kind of object, kept across scene loads.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    enum Phase { Waiting, Ignition, Driving, Recovering, Done }
+
+    /// <summary>Fastest it drives, on a straight, metres per second.</summary>
+    public float TopSpeed = 12f;
+
+    LevelController? level;
+    Phase phase;
+    float phaseTime;
+    Vector3[] path = [];
+    int[] obstacleAt = [];
+    int cursor;
+    float bestProgress, sinceProgress;
+    bool steeringRight, steeringLeft, throttle, braking;
+    Vector3 lastPosition;
+
+    /// <summary>Metres the truck's body has covered in this level.</summary>
+    public float Distance { get; private set; }
+    /// <summary>Times it has had to back out of somewhere.</summary>
+    public int Recoveries { get; private set; }
+    /// <summary>The level is over for it: the run ended.</summary>
+    public bool Finished => phase == Phase.Done;
+    /// <summary>How the last run it drove ended, its clock and the fuel left (the gauge, 320 full to 450 empty).</summary>
+    public (RunEnd End, float Clock, float Fuel)? Result { get; private set; }
+    /// <summary>Quit the game a moment after the run has ended (for a headless proof of a level).</summary>
+    public bool QuitWhenDone;
+
+    /// <summary>One line on the last run: the level, how it ended, its time, fuel left and the distance driven.</summary>
+    public string Summary => Result is var (end, clock, fuel)
+        ? $"{What}: {end} at {Clock(clock)}, fuel left {FuelLeft(fuel):0}%, {Distance:0} m driven, {Recoveries} times backed out"
+        : $"{What}: not finished";
+
+    static string Clock(float t)
+    {
+        var (minutes, seconds, hundredths) = LevelController.ClockFields(t);
+        return $"{minutes}:{seconds}.{hundredths}";
+    }
+
+    /// <summary>Fuel left as a percentage of a full tank.</summary>
+    public static float FuelLeft(float gauge) =>
+        Math.Clamp((TruckController.EmptyTank - gauge) / (TruckController.EmptyTank - TruckController.FullTank), 0f, 1f) * 100f;
+
+    string What => Engine.Store.Get(Keys.oyun_modu) switch
+    {
+        GameModes.Career => $"career level {Engine.Store.Get(Keys.level)}",
+        GameModes.TimeTrial => "time trial",
+        GameModes.FreeDrive => "free drive",
+        _ => "level",
+    };
+
+    /// <summary>Gives the engine an autopilot that drives every level started from now on.</summary>
+    public static Autopilot Attach(GameLoop engine)
+    {
+        var o = engine.CreateObject("autopilot");
+        o.DontDestroyOnLoad();
+        return o.AddComponent<Autopilot>();
+    }
+
+    protected override void Update()
+    {
+        var now = LevelController.Of(Engine);
+        if (now != level)
+        {
+            level = now;
+            phase = Phase.Waiting;
+            path = [];
+            Distance = 0f;
+            Recoveries = 0;
+            Result = null;
+        }
+        if (level == null || level.Truck() is not { } truck || !truck.GameObject.ActiveInHierarchy || level.TruckBody is not { } body) return;
+        phaseTime += Time.DeltaTime;
+        if (phase != Phase.Waiting && phase != Phase.Done)
+        {
+            Distance += Flat(body.Position - lastPosition).Length();
+        }
+        lastPosition = body.Position;
+        if (level.Ended is RunEnd end && phase != Phase.Done)
+        {
+            Release();
+            Result = (end, level.oyun_zaman, truck.Benzin);
+            Log.Info($"autopilot: {Summary}");
+            Enter(Phase.Done);
+            return;
+        }
+        if (phase == Phase.Done && QuitWhenDone && phaseTime > 1f) Engine.Quit();
+
+        switch (phase)
+        {
+            case Phase.Waiting:
+                if ((level.kariyer_zaman || level.zamana_karsi_zaman) && level.calistir is { ActiveInHierarchy: true })
+                {
+                    level.CalistirDown();
+                    Enter(Phase.Ignition);
+                }
+                break;
+            case Phase.Ignition:
+                level.CalistirUp();
+                if (truck.Basla)
+                {
+                    if (!Plan(body.Position)) return;
+                    Enter(Phase.Driving);
+                }
+                else if (phaseTime > 3f && level.calistir is { ActiveInHierarchy: true }) Enter(Phase.Waiting);
+                break;
+            case Phase.Driving:
+                Drive(truck, body);
+                break;
+            case Phase.Recovering:
+                Recover(truck, body);
+                break;
+        }
+    }
+
+    bool Plan(Vector3 at)
+    {
+        if (level!.GetComponent<LevelRoute>() is not { } route || route.Path is not { Length: > 1 } way) return false;
+        path = way;
+        cursor = NearestIndex(at, 0, path.Length - 1);
+        obstacleAt = new int[route.Obstacles.Count];
+        for (int i = 0; i < obstacleAt.Length; i++)
+        {
+            var gap = route.Obstacles[i].PassAt;
+            int k = NearestIndex(gap, 0, path.Length - 1);
+            obstacleAt[i] = Flat(path[k] - gap).Length() < 10f ? k : -1;
+        }
+        bestProgress = cursor;
+        sinceProgress = 0f;
+        return true;
+    }
+
+    void Drive(TruckController truck, Transform body)
+    {
+        var at = body.Position;
+        cursor = NearestIndex(at, cursor - 4, cursor + 40);
+        if (Flat(path[cursor] - at).Length() > 12f) cursor = NearestIndex(at, 0, path.Length - 1);
+
+        float speed = Vector3.Dot(Velocity(truck), body.Forward);
+        float look = Math.Clamp(6f + MathF.Abs(speed) * 0.8f, 7f, 16f);
+        var target = Ahead(cursor, look, out int targetIndex);
+        var gap = NextGap(targetIndex + 6, out int gapIndex);
+        if (gap is Vector3 g)
+        {
+            // Into the gap, and once there on through it, keeping the side the gap is on.
+            var along = Flat(Direction(gapIndex));
+            target = Flat(g - at).Length() < 7f && along.LengthSquared() > 1e-4f ? g + Vector3.Normalize(along) * 8f : g;
+        }
+
+        float angle = SignedAngle(body.Forward, target - at);
+        Steer(angle, 3f);
+
+        // Slower into bends and when pointing away from the way; a little gentler downhill.
+        float bend = MathF.Abs(SignedAngle(Direction(cursor), Direction(Index(cursor, 28f))));
+        float wanted = Math.Clamp(TopSpeed - bend * 0.14f, 4f, TopSpeed);
+        if (MathF.Abs(angle) > 25f) wanted = MathF.Min(wanted, 4.5f);
+        if (gap != null) wanted = MathF.Min(wanted, 4.5f);
+        if (body.Forward.Y < -0.12f) wanted = MathF.Min(wanted, 7f);
+        if (MathF.Abs(body.Right.Y) > 0.08f) wanted = MathF.Min(wanted, 5f); // leaning over: easy does it
+        Pedals(gas: speed < wanted, brake: speed > wanted + 2.5f && speed > 3f);
+        Gears(truck);
+
+        if (cursor > bestProgress + 1)
+        {
+            bestProgress = cursor;
+            sinceProgress = 0f;
+        }
+        else if ((sinceProgress += Time.DeltaTime) > 5f && MathF.Abs(speed) < 1.5f)
+        {
+            Recoveries++;
+            Enter(Phase.Recovering);
+        }
+    }
+
+    /// <summary>Backs off for a couple of seconds, steering the other way, then drives on.</summary>
+    void Recover(TruckController truck, Transform body)
+    {
+        var target = Ahead(cursor, 10f, out _);
+        float angle = SignedAngle(body.Forward, target - body.Position);
+        Steer(-angle, 3f);
+        if (truck.manuelGear)
+        {
+            if (truck.currentGear > -1 && truck.ShiftAllowed) level!.VitesDusur();
+            Pedals(gas: truck.currentGear == -1, brake: false);
+        }
+        else Pedals(gas: false, brake: true);
+        if (phaseTime > 2.5f)
+        {
+            Pedals(gas: false, brake: false);
+            sinceProgress = 0f;
+            bestProgress = cursor;
+            Enter(Phase.Driving);
+        }
+    }
+
+    /// <summary>With a manual gearbox, shifts as a driver would by ear; an automatic shifts itself.</summary>
+    void Gears(TruckController truck)
+    {
+        if (!truck.manuelGear || !truck.ShiftAllowed) return;
+        if (truck.currentGear < 1) level!.VitesYukselt();
+        else if (truck.WheelRPM > 5500f && truck.currentGear <= 2) level!.VitesYukselt();
+        else if (truck.WheelRPM < 1500f && truck.currentGear > 1) level!.VitesDusur();
+    }
+
+    /// <summary>The way past the next obstacle that is switched on and lies ahead before <paramref name="before"/>, if any.</summary>
+    Vector3? NextGap(int before, out int index)
+    {
+        index = -1;
+        var route = level!.GetComponent<LevelRoute>()!;
+        for (int i = 0; i < obstacleAt.Length && i < route.Obstacles.Count; i++)
+        {
+            int k = obstacleAt[i];
+            if (k < cursor - 1 || k > before || !route.Obstacles[i].GameObject.ActiveInHierarchy) continue;
+            index = k;
+            return route.Obstacles[i].PassAt;
+        }
+        return null;
+    }
+
+    void Steer(float angle, float deadband)
+    {
+        bool right = angle > deadband || (steeringRight && angle > deadband * 0.3f);
+        bool left = angle < -deadband || (steeringLeft && angle < -deadband * 0.3f);
+        if (right != steeringRight)
+        {
+            if (right) level!.SagDown();
+            else level!.SagUp();
+            steeringRight = right;
+        }
+        if (left != steeringLeft)
+        {
+            if (left) level!.SolDown();
+            else level!.SolUp();
+            steeringLeft = left;
+        }
+    }
+
+    void Pedals(bool gas, bool brake)
+    {
+        if (gas != throttle)
+        {
+            if (gas) level!.GasDown();
+            else level!.GasUp();
+            throttle = gas;
+        }
+        if (brake != braking)
+        {
+            if (brake) level!.FrenDown();
+            else level!.FrenUp();
+            braking = brake;
+        }
+    }
+
+    void Release()
+    {
+        Pedals(gas: false, brake: false);
+        Steer(0f, 1f);
+    }
+
+    void Enter(Phase next)
+    {
+        phase = next;
+        phaseTime = 0f;
+    }
+
+    /// <summary>The point <paramref name="metres"/> along the path from point <paramref name="from"/>.</summary>
+    Vector3 Ahead(int from, float metres, out int index)
+    {
+        index = Index(from, metres);
+        return path[index];
+    }
+
+    int Index(int from, float metres)
+    {
+        int i = from;
+        while (i < path.Length - 1 && metres > 0f)
+        {
+            metres -= Flat(path[i + 1] - path[i]).Length();
+            i++;
+        }
+        return i;
+    }
+
+    Vector3 Direction(int i)
+    {
+        int j = Math.Min(i + 3, path.Length - 1);
+        int k = Math.Max(j - 6, 0);
+        return path[j] - path[k];
+    }
+
+    int NearestIndex(Vector3 p, int from, int to) => Terrain.Polyline.NearestIndex(path, p, from, to);
+
+    static Vector3 Velocity(TruckController truck) => truck.MainMesh?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+
+    /// <summary>The turn from one heading to another on the ground, degrees, positive to the right.</summary>
+    static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        var a = Flat(from);
+        var b = Flat(to);
+        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) return 0f;
+        // With y up and x right, the cross product's y is positive when the target lies to the right.
+        return MathF.Atan2(Vector3.Cross(a, b).Y, Vector3.Dot(a, b)) * Mathf.Rad2Deg;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
