@@ -26,5 +26,6 @@ public static class GameScenes
         Content.DevScenes.TestTrack.TestTrackScene.Register(engine);
         Content.DevScenes.Gallery.WidgetGallery.Register(engine);
         GraphicsQuality.FollowStored(engine);
+        PlayerSettings.FollowStored(engine);
     }
 }
