@@ -27,5 +27,6 @@ public static class GameScenes
         Content.DevScenes.Gallery.WidgetGallery.Register(engine);
         Content.DevScenes.MudRun.MudRunScene.Register(engine);
         GraphicsQuality.FollowStored(engine);
+        PlayerSettings.FollowStored(engine);
     }
 }

@@ -18,7 +18,8 @@ public sealed record DesktopOptions
 
 /// <summary>
 /// The game's window: runs the engine's frames, draws its render model, then the UI, at the engine's
-/// target frame rate. F11 switches full screen, F12 saves a screenshot into the pictures folder.
+/// target frame rate, fullscreen or windowed and with or without vertical sync as the engine's display
+/// settings say. F11 switches full screen (through those settings), F12 saves a screenshot into the pictures folder.
 /// Other parts of the desktop plug in through <see cref="BeforeFrame"/> (input, audio),
 /// <see cref="DrawUi"/> (called after the 3D picture, with the drawing area's size) and <see cref="Closing"/>.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     SceneRenderer? renderer;
     SceneTarget? picture;
     int appliedFrameRate = int.MinValue;
+    bool? appliedVSync;
     int windowedWidth, windowedHeight;
     bool screenshotRequested;
 
@@ -85,7 +87,8 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(float frameTime)
     {
         ApplyFrameRate();
-        if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleFullScreen();
+        if (IsKeyPressed(Rl.KeyboardKey.F11)) engine.Display.Fullscreen = !engine.Display.Fullscreen;
+        ApplyDisplay();
         if (IsKeyPressed(Rl.KeyboardKey.F12)) screenshotRequested = true;
         BeforeFrame?.Invoke();
         engine.Tick(frameTime, draw);
@@ -137,6 +140,18 @@ public sealed class DesktopHost : IDisposable
         if (target == appliedFrameRate) return;
         SetTargetFPS(Math.Max(0, target));
         appliedFrameRate = target;
+    }
+
+    void ApplyDisplay()
+    {
+        var display = engine.Display;
+        if (display.Fullscreen != IsWindowFullscreen()) ToggleFullScreen();
+        if (appliedVSync != display.VSync)
+        {
+            if (display.VSync) SetWindowState(Rl.ConfigFlags.VSyncHint);
+            else ClearWindowState(Rl.ConfigFlags.VSyncHint);
+            appliedVSync = display.VSync;
+        }
     }
 
     void ToggleFullScreen()

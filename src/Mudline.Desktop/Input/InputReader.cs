@@ -37,7 +37,12 @@ public sealed class InputReader
         feed.Scroll += Raylib.GetMouseWheelMoveV();
 
         ReadTouches(feed, mouse, h);
-        for (int i = 0; i < InputFeed.GamepadCount; i++) ReadGamepad(feed.Gamepads[i], i);
+        for (int i = 0; i < InputFeed.GamepadCount; i++)
+        {
+            ReadGamepad(feed.Gamepads[i], i);
+            if (engine.Input.Gamepads[i].TakeVibration(out float strength, out float seconds) && Raylib.IsGamepadAvailable(i))
+                Raylib.SetGamepadVibration(i, strength, strength, seconds);
+        }
     }
 
     static void ReadTouches(InputFeed feed, Vector2 mouse, int h)

@@ -59,6 +59,8 @@ public sealed partial class GameLoop : IDisposable
     public GameRandom Random { get; }
     public DeviceInfo Device { get; private set; }
     public WebLinks Links { get; }
+    /// <summary>Fullscreen or windowed, and vertical sync, as the window host is to show the game.</summary>
+    public DisplaySettings Display { get; } = new();
     /// <summary>The persistent data path: the player's data folder.</summary>
     public string DataFolder { get; }
     public string SystemLanguage => Locale.LanguageName();

@@ -28,6 +28,25 @@ public sealed class Gamepad
     public float LeftTrigger { get; private set; }
     public float RightTrigger { get; private set; }
 
+    /// <summary>The rumble asked for and not yet handed to the device: strength 0 to 1 for a number of seconds.</summary>
+    float vibration, vibrationSeconds;
+
+    /// <summary>Asks the pad to rumble; a stronger request in the same frame wins. Pads that cannot rumble ignore it.</summary>
+    public void Vibrate(float strength, float seconds)
+    {
+        strength = Mathf.Clamp01(strength);
+        if (strength <= vibration || seconds <= 0f) return;
+        (vibration, vibrationSeconds) = (strength, seconds);
+    }
+
+    /// <summary>For the device: takes the rumble asked for since the last call, if any.</summary>
+    public bool TakeVibration(out float strength, out float seconds)
+    {
+        (strength, seconds) = (vibration, vibrationSeconds);
+        (vibration, vibrationSeconds) = (0f, 0f);
+        return strength > 0f;
+    }
+
     public bool GetButton(GamepadButton b) => held[(int)b];
     public bool GetButtonDown(GamepadButton b) => held[(int)b] && !wasHeld[(int)b];
     public bool GetButtonUp(GamepadButton b) => !held[(int)b] && wasHeld[(int)b];

@@ -49,9 +49,13 @@ public sealed class FontMetrics
     static float? ApproximateAdvance(char c)
     {
         if (c == ' ') return 0.32f;
+        if (c is '\u2014' or '\u2026') return 1f;                        // em dash, ellipsis
+        if (c is '\u00D7' or (>= '\u2190' and <= '\u21FF')) return 0.84f;   // times, arrows
         if (char.IsControl(c)) return 0f;
-        if ("iljI.,:;!|'`".Contains(c)) return 0.28f;
-        if ("frt()[]{}-\"/\\".Contains(c)) return 0.4f;
+        if ("iljI.,!|'`".Contains(c)) return 0.28f;
+        if (":;".Contains(c)) return 0.34f;
+        if ("{}+=".Contains(c)) return 0.64f;
+        if ("frt()[]-\"/\\".Contains(c)) return 0.4f;
         if ("mwMWШЩЖМшщжм".Contains(c)) return 0.95f;
         if (char.IsDigit(c)) return 0.64f;
         if (char.IsUpper(c)) return 0.72f;

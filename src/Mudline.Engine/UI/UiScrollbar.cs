@@ -24,14 +24,19 @@ public sealed class UiScrollbar : UiSelectable, IDragHandler
     public float Value
     {
         get => value;
-        set
-        {
-            float v = Mathf.Clamp01(value);
-            if (v == this.value) return;
-            this.value = v;
-            PlaceHandle();
-            ValueChanged?.Invoke(v);
-        }
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Moves the handle to a value without raising <see cref="ValueChanged"/> (showing a value that is stored elsewhere).</summary>
+    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    void Set(float v, bool notify)
+    {
+        v = Mathf.Clamp01(v);
+        if (v == value) return;
+        value = v;
+        PlaceHandle();
+        if (notify) ValueChanged?.Invoke(v);
     }
 
     /// <summary>The handle's length as a fraction of the track.</summary>

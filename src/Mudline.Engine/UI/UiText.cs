@@ -6,15 +6,16 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 
 /// <summary>
 /// Text in the element's rectangle: lines break at "\n" and, with <see cref="Wrap"/>, between words to fit
-/// the width; the block is placed by <see cref="Alignment"/>. Text that does not fit runs over the edges.
-/// Texts do not catch the pointer unless made raycast targets.
+/// the width; the block is placed by <see cref="Alignment"/>. With <see cref="MinFontSize"/> set, a text too
+/// big for its rectangle is drawn smaller, down to that size, until its words and lines fit; text that still
+/// does not fit runs over the edges. Texts do not catch the pointer unless made raycast targets.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
     readonly List<TextLine> lines = new();
     string laidText = "";
-    int laidSize = -1;
-    float laidWidth = -1f;
+    int laidSize = -1, laidMinSize = -1, shownSize;
+    float laidWidth = -1f, laidHeight = -1f, laidSpacing = -1f;
     bool laidWrap;
     FontMetrics? laidMetrics;
 
@@ -22,6 +23,8 @@ public sealed class UiText : UiGraphic
 
     public string Text { get; set; } = "";
     public int FontSize { get; set; } = 32;
+    /// <summary>The smallest size the text may shrink to so that it fits its rectangle; 0 (or not below <see cref="FontSize"/>) never shrinks.</summary>
+    public int MinFontSize { get; set; }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;
     /// <summary>Line distance as a multiple of the font's own.</summary>
@@ -44,20 +47,56 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    public float LineHeight => Engine.Ui.Font.LineHeight * FontSize * LineSpacing;
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller when it shrinks to fit.</summary>
+    public int ShownFontSize
+    {
+        get
+        {
+            Layout();
+            return shownSize;
+        }
+    }
+
+    public float LineHeight => Engine.Ui.Font.LineHeight * ShownFontSize * LineSpacing;
 
     void Layout()
     {
         var metrics = Engine.Ui.Font;
-        float width = Rect.Size.X;
+        var size = Rect.Size;
         bool wrap = Wrap && EditingField == null;
-        if (laidText == Text && laidSize == FontSize && laidWidth == width && laidWrap == wrap && laidMetrics == metrics) return;
-        TextLayout.Break(Text, FontSize, width, wrap, metrics, lines);
+        if (laidText == Text && laidSize == FontSize && laidMinSize == MinFontSize && laidWidth == size.X && laidHeight == size.Y
+            && laidSpacing == LineSpacing && laidWrap == wrap && laidMetrics == metrics) return;
+        shownSize = FontSize;
+        TextLayout.Break(Text, FontSize, size.X, wrap, metrics, lines);
+        if (MinFontSize > 0 && MinFontSize < FontSize && EditingField == null
+            && !TextLayout.Fits(Text, lines, FontSize, LineSpacing, size, metrics))
+        {
+            // The largest size that fits, found by halving the range between the two sizes.
+            int low = MinFontSize, high = FontSize - 1;
+            while (low < high)
+            {
+                int mid = (low + high + 1) / 2;
+                if (Fits(mid, size, wrap, metrics)) low = mid;
+                else high = mid - 1;
+            }
+            shownSize = low;
+            TextLayout.Break(Text, low, size.X, wrap, metrics, lines);
+        }
         laidText = Text;
         laidSize = FontSize;
-        laidWidth = width;
+        laidMinSize = MinFontSize;
+        laidWidth = size.X;
+        laidHeight = size.Y;
+        laidSpacing = LineSpacing;
         laidWrap = wrap;
         laidMetrics = metrics;
+    }
+
+    /// <summary>At this size every word and every line is no wider than the rectangle and the lines no taller.</summary>
+    bool Fits(int fontSize, Vector2 box, bool wrap, FontMetrics metrics)
+    {
+        TextLayout.Break(Text, fontSize, box.X, wrap, metrics, lines);
+        return TextLayout.Fits(Text, lines, fontSize, LineSpacing, box, metrics);
     }
 
     /// <summary>Local top-left corner of a line, by the alignment.</summary>
@@ -87,15 +126,16 @@ public sealed class UiText : UiGraphic
         Layout();
         if (EditingField != null) b.ClipTo(Rect);
         var color = DrawnColor;
-        float pad = (LineHeight - FontSize) * 0.5f;
+        int fontSize = shownSize;
+        float pad = (LineHeight - fontSize) * 0.5f;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var origin = LineOrigin(i, line.Width) - new Vector2(0f, pad);
             if (ShadowColor.A > 0f)
-                b.AddText(line.Text, origin + ShadowOffset, FontSize, ShadowColor * new Color(1, 1, 1, color.A));
-            b.AddText(line.Text, origin, FontSize, color);
+                b.AddText(line.Text, origin + ShadowOffset, fontSize, ShadowColor * new Color(1, 1, 1, color.A));
+            b.AddText(line.Text, origin, fontSize, color);
         }
         EditingField?.EmitCaret(b, this);
         b.ClipTo(null);

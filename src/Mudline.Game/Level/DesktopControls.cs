@@ -1,13 +1,15 @@
 using Mudline.Engine;
 using Mudline.Game.Cameras;
+using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
 
 /// <summary>
-/// Keys and gamepads press the level's on-screen controls: W or Up and the right trigger the gas pedal,
-/// S or Down and the left trigger the brake pedal, A/D, Left/Right or the stick the steering buttons, E or
-/// A the engine button, R and F or the shoulders the gear buttons, Esc or Start the pause button (and, when
-/// paused, the continue button); V or Y steps through the options panel's camera modes.
+/// Keys and gamepads press the level's on-screen controls. The keys are the player's bindings (by default
+/// W or Up the gas pedal, S or Down the brake pedal, A/D or Left/Right the steering buttons, E the engine
+/// button, R and F the gear buttons, V the next camera mode), read as the level starts; Esc is the pause
+/// button (and, when paused, the continue button). On the gamepad: the right and left triggers, the stick,
+/// A, the shoulders, Y and Start.
 /// <para>
 /// A key acts only where its control does: while that control is shown and interactable, and never while a
 /// panel that ends or interrupts the run is up (<see cref="LevelController.DrivingLocked"/>) or the level is
@@ -20,6 +22,7 @@ public sealed class DesktopControls : Component
     const float TriggerDown = 0.35f;
     const float StickDown = 0.35f;
 
+    /// <summary>The driving actions in their own order (the rebindable ones), then the pause on Esc and the winch's own keys.</summary>
     enum Binding { Gas, Brake, Left, Right, Ignition, GearUp, GearDown, Camera, Pause, Winch, PullUp, PullDown, Count }
 
     /// <summary>Each tapped binding's keys were down last frame.</summary>
@@ -28,6 +31,8 @@ public sealed class DesktopControls : Component
     readonly bool[] pressing = new bool[(int)Binding.Count];
     LevelController? level;
     LevelOrbitCamera? orbit;
+    /// <summary>The bound keys, <see cref="KeyBindings.Slots"/> per driving action.</summary>
+    Key[] keys = [];
 
     /// <summary>The level's options panel, whose camera modes V steps through.</summary>
     public OptionsPanel? Options;
@@ -38,6 +43,7 @@ public sealed class DesktopControls : Component
     {
         level = GetComponent<LevelController>();
         orbit = GetComponent<LevelOrbitCamera>();
+        keys = KeyBindings.All(Engine.Store);
     }
 
     protected override void Update()
@@ -50,14 +56,14 @@ public sealed class DesktopControls : Component
         bool driving = !locked && !paused;
         float stick = pad?.LeftStick.X ?? 0f;
 
-        Hold(Binding.Gas, input.GetKey(Key.W) || input.GetKey(Key.Up) || pad?.RightTrigger > TriggerDown, driving && Usable(level.gas));
-        Hold(Binding.Brake, input.GetKey(Key.S) || input.GetKey(Key.Down) || pad?.LeftTrigger > TriggerDown, driving && Usable(level.fren));
-        Hold(Binding.Left, input.GetKey(Key.A) || input.GetKey(Key.Left) || stick < -StickDown, driving && Usable(level.sol));
-        Hold(Binding.Right, input.GetKey(Key.D) || input.GetKey(Key.Right) || stick > StickDown, driving && Usable(level.sag));
-        Hold(Binding.Ignition, input.GetKey(Key.E) || Button(pad, GamepadButton.South), driving && Usable(level.calistir));
-        Tap(Binding.GearUp, input.GetKey(Key.R) || Button(pad, GamepadButton.RightShoulder), driving && Usable(level.vitesIleri));
-        Tap(Binding.GearDown, input.GetKey(Key.F) || Button(pad, GamepadButton.LeftShoulder), driving && Usable(level.vitesGeri));
-        Tap(Binding.Camera, input.GetKey(Key.V) || Button(pad, GamepadButton.North), driving);
+        Hold(Binding.Gas, Bound(input, Binding.Gas) || pad?.RightTrigger > TriggerDown, driving && Usable(level.gas));
+        Hold(Binding.Brake, Bound(input, Binding.Brake) || pad?.LeftTrigger > TriggerDown, driving && Usable(level.fren));
+        Hold(Binding.Left, Bound(input, Binding.Left) || stick < -StickDown, driving && Usable(level.sol));
+        Hold(Binding.Right, Bound(input, Binding.Right) || stick > StickDown, driving && Usable(level.sag));
+        Hold(Binding.Ignition, Bound(input, Binding.Ignition) || Button(pad, GamepadButton.South), driving && Usable(level.calistir));
+        Tap(Binding.GearUp, Bound(input, Binding.GearUp) || Button(pad, GamepadButton.RightShoulder), driving && Usable(level.vitesIleri));
+        Tap(Binding.GearDown, Bound(input, Binding.GearDown) || Button(pad, GamepadButton.LeftShoulder), driving && Usable(level.vitesGeri));
+        Tap(Binding.Camera, Bound(input, Binding.Camera) || Button(pad, GamepadButton.North), driving);
         Tap(Binding.Pause, input.GetKey(Key.Escape) || Button(pad, GamepadButton.Start), !locked && (paused || Usable(level.pauseButton)));
         Tap(Binding.Winch, input.GetKey(Key.T) || Button(pad, GamepadButton.West), driving);
         Tap(Binding.PullUp, input.GetKey(Key.Equals) || input.GetKey(Key.KeypadPlus), driving);
@@ -66,6 +72,15 @@ public sealed class DesktopControls : Component
     }
 
     static bool Button(Gamepad? pad, GamepadButton button) => pad != null && pad.GetButton(button);
+
+    /// <summary>Either key bound to a driving action is held.</summary>
+    bool Bound(Input input, Binding binding)
+    {
+        int first = (int)binding * KeyBindings.Slots;
+        for (int s = 0; s < KeyBindings.Slots && first + s < keys.Length; s++)
+            if (keys[first + s] != Key.None && input.GetKey(keys[first + s])) return true;
+        return false;
+    }
 
     /// <summary>Shown and taking presses.</summary>
     static bool Usable(GameObject? control) =>

@@ -1,5 +1,6 @@
 using Mudline.Engine;
 using Mudline.Game.Level.Cargo;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -11,6 +12,8 @@ public sealed class EndPanelExtras : Component
     /// <summary>The cargo badge and its count.</summary>
     public GameObject? Cargo;
     public UiText? CargoCount;
+    /// <summary>The level's texts in the player's language.</summary>
+    public LevelMessages Messages = new();
 
     protected override void OnEnable()
     {
@@ -20,6 +23,6 @@ public sealed class EndPanelExtras : Component
         if (RunTime == null || LevelController.Of(Engine) is not { } level) return;
         var (minutes, seconds, hundredths) = LevelController.ClockFields(level.oyun_zaman);
         RunTime.Text = minutes + ":" + seconds + "." + hundredths;
-        if (RunTimeLabel != null) RunTimeLabel.Text = level.Oyunmoduu == GameModes.TimeTrial ? "TIME LEFT" : "TIME";
+        if (RunTimeLabel != null) RunTimeLabel.Text = level.Oyunmoduu == GameModes.TimeTrial ? Messages.TimeLeft : Messages.Time;
     }
 }

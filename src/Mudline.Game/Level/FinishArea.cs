@@ -40,10 +40,12 @@ public sealed class FinishArea : Component
     public int kazanilan;
     /// <summary>Where the title goes: the title slot's position and rotation within the card, taken at the finish.</summary>
     public float son_x, son_y, son_z, son_aci_x, son_aci_y, son_aci_z, son_aci_w;
-    /// <summary>The titles of a first completion (after the next level's number) and of any other finish; the level's text loader puts them in the player's language.</summary>
-    public LevelEndTexts Titles = new() { SeviyeKilidiAcildi = "LEVEL UNLOCKED", BasariylaBitirdiniz = "LEVEL COMPLETE" };
-    /// <summary>The label of the winch prize.</summary>
-    public string Halat = "Halat";
+    /// <summary>
+    /// The titles of a first completion (after the next level's number and a dot; the text starts with its own
+    /// space) and of any other finish, and the winch prize's label; the level's text loader puts them in the
+    /// player's language.
+    /// </summary>
+    public LevelEndTexts Titles = new();
     /// <summary>The truck carrier, found once by its tag.</summary>
     public Transform? silinmicek;
     public bool tek = true;
@@ -134,7 +136,7 @@ public sealed class FinishArea : Component
             if (reward.Winch)
             {
                 Store.Set(Keys.halat_satin_alindi, 1);
-                ShowPrize(level, Halat, winch: true);
+                ShowPrize(level, Titles.Halat, winch: true);
             }
             level.Panel_son?.SetActive(true);
             TakeFuelBonus(level);
@@ -147,7 +149,7 @@ public sealed class FinishArea : Component
             Store.Add(Keys.@lock, 1);
             finish = true;
             int next = Store.Get(Keys.@lock) + 1;
-            title = next <= CareerPay.Levels ? next.ToString(CultureInfo.InvariantCulture) + ". " + Titles.SeviyeKilidiAcildi : Titles.BasariylaBitirdiniz;
+            title = next <= CareerPay.Levels ? next.ToString(CultureInfo.InvariantCulture) + "." + Titles.SeviyeKilidiAcildi : Titles.BasariylaBitirdiniz;
         }
         else
         {

@@ -1,4 +1,5 @@
 using Mudline.Engine;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -12,8 +13,8 @@ public sealed class LosePanel : Component
 {
     public UiText? Title, Reason;
     public GameObject? Continue;
-
-    static readonly string[] reasons = Enum.GetValues<RunEnd>().Select(e => RunEnds.Text(e).ToUpperInvariant()).ToArray();
+    /// <summary>The level's texts in the player's language.</summary>
+    public LevelMessages Messages = new();
 
     protected override void OnEnable() => Refresh();
 
@@ -22,8 +23,8 @@ public sealed class LosePanel : Component
     void Refresh()
     {
         var ended = LevelController.Of(Engine)?.Ended;
-        if (Title != null) Title.Text = ended == null ? "RESTART" : "YOU LOST";
-        if (Reason != null) Reason.Text = ended is { } e ? reasons[(int)e] : "from the checkpoint or from the start";
+        if (Title != null) Title.Text = ended == null ? Messages.Restart : Messages.YouLost;
+        if (Reason != null) Reason.Text = ended is { } e ? Messages.Reasons[(int)e] ?? "" : Messages.RestartChoice;
         Continue?.SetActive(Engine.Store.Get(Keys.check) == 1);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Level;
@@ -38,8 +39,8 @@ public sealed class OptionsPanel : Component
     public bool Open;
     /// <summary>What the camera mode does, shown under the camera row's indicators.</summary>
     public UiText? ModeName;
-
-    static readonly string[] modeNames = ["stays behind the truck", "drag to look around", "follows from above", "from the driver's seat", "over the bonnet"];
+    /// <summary>The level's texts in the player's language.</summary>
+    public LevelMessages Messages = new();
 
     SettingsStore Store => Engine.Store;
 
@@ -152,7 +153,7 @@ public sealed class OptionsPanel : Component
             }
         }
         ShowIndicators(CameraRow, Math.Min(mode, 3));
-        if (ModeName != null) ModeName.Text = modeNames[mode];
+        if (ModeName != null) ModeName.Text = Messages.CameraModes[mode] ?? "";
 
         // On board, the main camera's object (its listener, the weather around it) rides with the view shown,
         // and the arrow that floats before the main camera is put away.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Localization;
 
 namespace Mudline.Game.Level;
 
@@ -21,6 +22,8 @@ public sealed class RouteMap : Component
     public Transform? Flag;
     /// <summary>The distance to go.</summary>
     public UiText? DistanceText;
+    /// <summary>The level's texts, for the distance's units.</summary>
+    public LevelMessages? Messages;
     public Color LineColor = new(1f, 0.78f, 0.3f, 0.95f);
     public float LineWidth = 5f;
 
@@ -32,6 +35,11 @@ public sealed class RouteMap : Component
     float scale;
     int cursor;
     int sinceFullSearch;
+    readonly DistanceReadout distance = new();
+    int unitsVersion = -1;
+
+    /// <summary>The distance to go as shown, with its unit.</summary>
+    public string ToGoText => distance.Text(ToGo);
 
     /// <summary>Road distance from the truck to the finish, metres; the last value written.</summary>
     public float ToGo { get; private set; }
@@ -54,7 +62,12 @@ public sealed class RouteMap : Component
         if (sinceFullSearch > 30) sinceFullSearch = 0;
         float here = AlongAt(at, cursor);
         ToGo = MathF.Max(0f, finishAlong - here);
-        if (DistanceText != null) DistanceText.Text = Readouts.Distance(ToGo);
+        if (Messages != null && Messages.Version != unitsVersion)
+        {
+            unitsVersion = Messages.Version;
+            distance.Units(Messages.Metres, Messages.Kilometres);
+        }
+        if (DistanceText != null) DistanceText.Text = distance.Text(ToGo);
         if (Marker != null)
         {
             Marker.LocalPosition = new Vector3(MapPoint(at), 0f);

@@ -11,7 +11,7 @@ public enum RunEnd
     Sank,
 }
 
-/// <summary>What the end and lose panels say about each way a run ends.</summary>
+/// <summary>How the log names each way a run ends (the panels say it in the player's language).</summary>
 public static class RunEnds
 {
     public static string Text(RunEnd end) => end switch

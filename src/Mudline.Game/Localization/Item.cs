@@ -435,4 +435,204 @@ public sealed class Item
     [XmlElement("Ozellik")] public string ozellik = "";
     /// <summary>Garage: the default-truck mark.</summary>
     [XmlElement("Varsayilan")] public string varsayilan = "";
+
+    // Texts of the screens built for the desktop: menu buttons and panels, the help page, the settings, the level canvas.
+    /// <summary>Menu: the main screen's play button.</summary>
+    [XmlElement("Oyna")] public string oyna = "";
+    /// <summary>Menu: every back button.</summary>
+    [XmlElement("Geri")] public string geri = "";
+    /// <summary>Menu and level canvas: close buttons.</summary>
+    [XmlElement("Kapat")] public string kapat = "";
+    /// <summary>Menu: the quit confirmation's button that leaves the game.</summary>
+    [XmlElement("Cikis")] public string cikis = "";
+    /// <summary>Menu: title of the quit confirmation.</summary>
+    [XmlElement("CikisSoru")] public string cikissoru = "";
+    /// <summary>Menu: the quit confirmation's note.</summary>
+    [XmlElement("CikisNot")] public string cikisnot = "";
+    /// <summary>Menu: the quit confirmation's button that stays in the game.</summary>
+    [XmlElement("Kal")] public string kal = "";
+    /// <summary>Menu: the keyboard hint in the main screen's corner.</summary>
+    [XmlElement("TuslarIpucu")] public string tuslaripucu = "";
+    /// <summary>Menu: the mode dialog's text before a mode is picked.</summary>
+    [XmlElement("ModSecIpucu")] public string modsecipucu = "";
+    /// <summary>Menu: the career map's label of the chosen level, followed by its number.</summary>
+    [XmlElement("SeviyeEtiketi")] public string seviyeetiketi = "";
+    /// <summary>Menu: the race panel's tournament card.</summary>
+    [XmlElement("Turnuva")] public string turnuva = "";
+    /// <summary>Menu: under the quick game, the number drawn for it ({0}).</summary>
+    [XmlElement("YarisNo")] public string yarisno = "";
+    /// <summary>Menu: the follow offer's title, on the main screen and the social panel.</summary>
+    [XmlElement("TakipTeklif")] public string takipteklif = "";
+    /// <summary>Menu: the follow offer's reward.</summary>
+    [XmlElement("TakipOdul")] public string takipodul = "";
+    /// <summary>Menu: the social panel's text.</summary>
+    [XmlElement("SosyalYazi")] public string sosyalyazi = "";
+    /// <summary>Menu: the mark of a channel already followed.</summary>
+    [XmlElement("TakipEdildi")] public string takipedildi = "";
+    /// <summary>Menu: the game-services button and panel title.</summary>
+    [XmlElement("OyunHizmetleri")] public string oyunhizmetleri = "";
+    /// <summary>Menu: the game-services panel's text.</summary>
+    [XmlElement("OyunHizmetleriYazi")] public string oyunhizmetleriyazi = "";
+    /// <summary>Menu: the game-services panel's sign-in status.</summary>
+    [XmlElement("GirisYok")] public string girisyok = "";
+    /// <summary>Menu: the shop's money row and the money amount's name.</summary>
+    [XmlElement("Para")] public string para = "";
+    /// <summary>Menu and end panel: gold.</summary>
+    [XmlElement("Altin")] public string altin = "";
+    /// <summary>Menu: the shop's bundles row.</summary>
+    [XmlElement("Paketler")] public string paketler = "";
+    /// <summary>Menu: the shop's notice that nothing can be bought yet.</summary>
+    [XmlElement("DukkanKapali")] public string dukkankapali = "";
+    /// <summary>Menu: an upgrade bought to its last tier.</summary>
+    [XmlElement("Maks")] public string maks = "";
+    /// <summary>Menu: the garage's winch offer.</summary>
+    [XmlElement("HalatTeklif")] public string halatteklif = "";
+    /// <summary>Menu: the garage's word that the winch is fitted.</summary>
+    [XmlElement("HalatTakili")] public string halattakili = "";
+    /// <summary>Menu: title of the warning that money or gold is short.</summary>
+    [XmlElement("Yetersiz")] public string yetersiz = "";
+    /// <summary>Help page: what the garage is for.</summary>
+    [XmlElement("GarajAciklama")] public string garajaciklama = "";
+    /// <summary>Help page: the keyboard's column.</summary>
+    [XmlElement("Klavye")] public string klavye = "";
+    /// <summary>Help page: the gamepad's column.</summary>
+    [XmlElement("Oyunkolu")] public string oyunkolu = "";
+    /// <summary>Help page: the mouse's column.</summary>
+    [XmlElement("Fare")] public string fare = "";
+    /// <summary>Help page: the modes' section.</summary>
+    [XmlElement("Modlar")] public string modlar = "";
+    /// <summary>Help page and key bindings: the gas pedal.</summary>
+    [XmlElement("TusGaz")] public string tusgaz = "";
+    /// <summary>Help page and key bindings: the brake pedal, which also reverses.</summary>
+    [XmlElement("TusFren")] public string tusfren = "";
+    /// <summary>Help page and key bindings: steering left.</summary>
+    [XmlElement("TusSol")] public string tussol = "";
+    /// <summary>Help page and key bindings: steering right.</summary>
+    [XmlElement("TusSag")] public string tussag = "";
+    /// <summary>Help page and key bindings: one gear up (manual gearbox).</summary>
+    [XmlElement("TusVitesArtir")] public string tusvitesartir = "";
+    /// <summary>Help page and key bindings: one gear down (manual gearbox).</summary>
+    [XmlElement("TusVitesDusur")] public string tusvitesdusur = "";
+    /// <summary>Help page and key bindings: the next camera mode.</summary>
+    [XmlElement("TusKamera")] public string tuskamera = "";
+    /// <summary>Help page: moving between the menu's buttons.</summary>
+    [XmlElement("YardimMenuGez")] public string yardimmenugez = "";
+    /// <summary>Help page: pressing the menu's button chosen.</summary>
+    [XmlElement("YardimMenuSec")] public string yardimmenusec = "";
+    /// <summary>Help page: going back in the menu.</summary>
+    [XmlElement("YardimMenuGeri")] public string yardimmenugeri = "";
+    /// <summary>Help page: browsing the garage's trucks.</summary>
+    [XmlElement("YardimGarajGez")] public string yardimgarajgez = "";
+    /// <summary>Help page: the winch key, roping the nearest anchor tree or letting the rope go.</summary>
+    [XmlElement("YardimHalat")] public string yardimhalat = "";
+    /// <summary>Help page: the winch's pull keys, stronger or weaker.</summary>
+    [XmlElement("YardimHalatCek")] public string yardimhalatcek = "";
+    /// <summary>Help page: what a click does.</summary>
+    [XmlElement("YardimTikla")] public string yardimtikla = "";
+    /// <summary>Help page: what a drag does.</summary>
+    [XmlElement("YardimSurukle")] public string yardimsurukle = "";
+    /// <summary>Help page: what the mouse wheel does.</summary>
+    [XmlElement("YardimTekerlek")] public string yardimtekerlek = "";
+    /// <summary>Help page: the gamepad's right trigger.</summary>
+    [XmlElement("SagTetik")] public string sagtetik = "";
+    /// <summary>Help page: the gamepad's left trigger.</summary>
+    [XmlElement("SolTetik")] public string soltetik = "";
+    /// <summary>Help page: the gamepad's left stick.</summary>
+    [XmlElement("SolCubuk")] public string solcubuk = "";
+    /// <summary>Help page: the gamepad's direction pad.</summary>
+    [XmlElement("YonTuslari")] public string yontuslari = "";
+    /// <summary>Help page: a mouse click.</summary>
+    [XmlElement("Tikla")] public string tikla = "";
+    /// <summary>Help page: a mouse drag.</summary>
+    [XmlElement("Surukle")] public string surukle = "";
+    /// <summary>Help page: the mouse wheel.</summary>
+    [XmlElement("FareTekerlegi")] public string faretekerlegi = "";
+    /// <summary>Settings and help page: fullscreen.</summary>
+    [XmlElement("TamEkran")] public string tamekran = "";
+    /// <summary>Help page: saving a screenshot.</summary>
+    [XmlElement("EkranGoruntusu")] public string ekrangoruntusu = "";
+    /// <summary>Settings: vertical sync.</summary>
+    [XmlElement("DikeySenkron")] public string dikeysenkron = "";
+    /// <summary>Settings: the key bindings' row and panel title.</summary>
+    [XmlElement("TusAtamalari")] public string tusatamalari = "";
+    /// <summary>Key bindings: a key slot waiting for the new key.</summary>
+    [XmlElement("TusBekle")] public string tusbekle = "";
+    /// <summary>Key bindings: how to change a key.</summary>
+    [XmlElement("TusIpucu")] public string tusipucu = "";
+    /// <summary>Settings: the language's own name, on the language button.</summary>
+    [XmlElement("DilAdi")] public string diladi = "";
+    /// <summary>Level canvas: the gear read-out's label.</summary>
+    [XmlElement("Vites")] public string vites = "";
+    /// <summary>Level canvas: the unit of speed.</summary>
+    [XmlElement("KmSaat")] public string kmsaat = "";
+    /// <summary>Level canvas: the unit of the engine-speed dial.</summary>
+    [XmlElement("Devir")] public string devir = "";
+    /// <summary>Level canvas: the fuel dial's mark of a full tank (one letter).</summary>
+    [XmlElement("DoluHarf")] public string doluharf = "";
+    /// <summary>Level canvas: the fuel dial's mark of an empty tank (one letter).</summary>
+    [XmlElement("BosHarf")] public string bosharf = "";
+    /// <summary>Level canvas: the engine-start panel while the starter turns.</summary>
+    [XmlElement("Calisiyor")] public string calisiyor = "";
+    /// <summary>Level canvas: the restart buttons.</summary>
+    [XmlElement("YenidenBasla")] public string yenidenbasla = "";
+    /// <summary>Level canvas: the buttons back to the menu.</summary>
+    [XmlElement("AnaMenu")] public string anamenu = "";
+    /// <summary>Level canvas: title of the advert break.</summary>
+    [XmlElement("ReklamArasi")] public string reklamarasi = "";
+    /// <summary>Level canvas: the out-of-fuel panel's refuel button.</summary>
+    [XmlElement("YakitDoldur")] public string yakitdoldur = "";
+    /// <summary>Level canvas and loading screen: loading.</summary>
+    [XmlElement("Yukleniyor")] public string yukleniyor = "";
+    /// <summary>Level canvas: the tutorial's skip button.</summary>
+    [XmlElement("Gec")] public string gec = "";
+    /// <summary>Level options: the camera mode that swings round behind the truck.</summary>
+    [XmlElement("KameraKilitli")] public string kamerakilitli = "";
+    /// <summary>Level options: the camera mode turned by dragging.</summary>
+    [XmlElement("KameraSerbest")] public string kameraserbest = "";
+    /// <summary>Level options: the chase camera.</summary>
+    [XmlElement("KameraTakip")] public string kameratakip = "";
+    /// <summary>Level options: the two on-board cameras.</summary>
+    [XmlElement("KameraAracta")] public string kameraaracta = "";
+    /// <summary>Level options: what the locked orbit does.</summary>
+    [XmlElement("KameraNot1")] public string kameranot1 = "";
+    /// <summary>Level options: what the free orbit does.</summary>
+    [XmlElement("KameraNot2")] public string kameranot2 = "";
+    /// <summary>Level options: what the chase camera does.</summary>
+    [XmlElement("KameraNot3")] public string kameranot3 = "";
+    /// <summary>Level options: what the cab camera does.</summary>
+    [XmlElement("KameraNot4")] public string kameranot4 = "";
+    /// <summary>Level options: what the bonnet camera does.</summary>
+    [XmlElement("KameraNot5")] public string kameranot5 = "";
+    /// <summary>Level options: the winch row before the winch is bought.</summary>
+    [XmlElement("HalatGaraj")] public string halatgaraj = "";
+    /// <summary>Level canvas: the route map's distance to the finish.</summary>
+    [XmlElement("Bitis")] public string bitis = "";
+    /// <summary>Level canvas: the unit of metres, after a distance.</summary>
+    [XmlElement("Metre")] public string metre = "";
+    /// <summary>Level canvas: the unit of kilometres, after a distance.</summary>
+    [XmlElement("Kilometre")] public string kilometre = "";
+    /// <summary>Lose panel: the time ran out.</summary>
+    [XmlElement("SebepZaman")] public string sebepzaman = "";
+    /// <summary>Lose panel: the fuel ran out.</summary>
+    [XmlElement("SebepYakit")] public string sebepyakit = "";
+    /// <summary>Lose panel: the truck rolled over.</summary>
+    [XmlElement("SebepDevrildi")] public string sebepdevrildi = "";
+    /// <summary>Lose panel: the truck fell off the route.</summary>
+    [XmlElement("SebepDustu")] public string sebepdustu = "";
+    /// <summary>Lose panel: the truck sank in deep water.</summary>
+    [XmlElement("SebepBatti")] public string sebepbatti = "";
+    /// <summary>End panel: the fuel left in the tank.</summary>
+    [XmlElement("KalanYakit")] public string kalanyakit = "";
+    /// <summary>End panel: the time bonus.</summary>
+    [XmlElement("ZamanBonusu")] public string zamanbonusu = "";
+    /// <summary>End panel: the level bonus.</summary>
+    [XmlElement("SeviyeBonusu")] public string seviyebonusu = "";
+    /// <summary>End panel: the time left on a time trial's clock.</summary>
+    [XmlElement("KalanZaman")] public string kalanzaman = "";
+    /// <summary>Lose panel opened by the restart button: the choice it offers.</summary>
+    [XmlElement("YenidenBaslaNot")] public string yenidenbaslanot = "";
+    /// <summary>Level canvas: the continue offer's caption.</summary>
+    [XmlElement("KontrolNoktasi")] public string kontrolnoktasi = "";
+    /// <summary>Level canvas: the continue offer's button.</summary>
+    [XmlElement("BuradanDevam")] public string buradandevam = "";
 }

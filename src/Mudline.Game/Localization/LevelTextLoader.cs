@@ -18,6 +18,8 @@ public sealed class LevelTextLoader : TextLoader
     public UiText? egitimtamam;
     /// <summary>The two level-end objects' titles.</summary>
     public LevelEndTexts? bölümsonu, bölümbasi;
+    /// <summary>The texts the level's components compose.</summary>
+    public LevelMessages? Messages;
 
     // The level canvas's text widgets, by panel (unset ones are skipped)
     // The out-of-fuel panel and the engine button
@@ -75,6 +77,20 @@ public sealed class LevelTextLoader : TextLoader
         Set(egitimtamam, r.tamamladin);
         SetEndTitles(bölümsonu, r);
         SetEndTitles(bölümbasi, r);
+        if (Messages is { } m)
+        {
+            Set(m.Reasons, r.oyunicileveltamamlandi, r.sebepzaman, r.sebepyakit, r.sebepdevrildi, r.sebepdustu, r.sebepbatti);
+            m.YouLost = r.oyunicikaybettin;
+            m.Restart = r.yenidenbasla;
+            m.RestartChoice = r.yenidenbaslanot;
+            m.Time = r.oyunicizaman;
+            m.TimeLeft = r.kalanzaman;
+            Set(m.CameraModes, r.kameranot1, r.kameranot2, r.kameranot3, r.kameranot4, r.kameranot5);
+            m.Metres = r.metre;
+            m.Kilometres = r.kilometre;
+            m.Changed();
+        }
+        ApplyLabels(r);
     }
 
     static void SetEndTitles(LevelEndTexts? end, Item r)
@@ -82,5 +98,6 @@ public sealed class LevelTextLoader : TextLoader
         if (end == null) return;
         end.BasariylaBitirdiniz = r.oyunicibasariylabit;
         end.SeviyeKilidiAcildi = r.oyuniciseviyekilid;
+        end.Halat = r.oyunicihalat;
     }
 }

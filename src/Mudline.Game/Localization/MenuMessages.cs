@@ -27,4 +27,22 @@ public sealed class MenuMessages
 
     /// <summary>The notice that an action cannot be done.</summary>
     public string imkansiz = "";
+
+    /// <summary>The mode dialog's text before a mode is picked.</summary>
+    public string PickMode = "";
+    /// <summary>The career map's label of the chosen level, followed by its number.</summary>
+    public string Level = "";
+    /// <summary>The career map's announcement of the next level, after its number and a dot (the level end's own words).</summary>
+    public string LevelUnlocked = "";
+    /// <summary>The quick game's number: a format with {0}.</summary>
+    public string RaceNumber = "";
+    /// <summary>The purchased notice after a truck is bought.</summary>
+    public string TruckBought = "";
+    /// <summary>A key binding's slot while it waits for the new key.</summary>
+    public string PressAKey = "";
+
+    /// <summary>Counts the languages put in, so that the menu can tell its composed texts are stale.</summary>
+    public int Version { get; private set; }
+
+    internal void Changed() => Version++;
 }

@@ -27,8 +27,8 @@ public sealed class MenuTextLoader : TextLoader
     /// <summary>The news ticker's items; the table gives the first.</summary>
     public string[]? TickerItems;
     /// <summary>The language button's picture and the flag of each language, by stored "dil".</summary>
-    public UiImage? LanguageButton;
-    public UiSprite[]? Flags;
+    public UiRawImage? LanguageButton;
+    public UiTexture[]? Flags;
 
     // The menu's text widgets, by screen (unset ones are skipped)
     // The main screen
@@ -290,6 +290,12 @@ public sealed class MenuTextLoader : TextLoader
             m.halatsenibekliyor = r._halatbekliyor;
             m.halatsenibekliyo2 = r.HalatBekliyo2;
             m.imkansiz = r.imkansiz;
+            m.PickMode = r.modsecipucu;
+            m.Level = r.seviyeetiketi;
+            m.LevelUnlocked = r.oyuniciseviyekilid;
+            m.RaceNumber = r.yarisno;
+            m.TruckBought = r.tebrikleryazi;
+            m.PressAKey = r.tusbekle;
         }
         if (Drop != null)
         {
@@ -299,13 +305,15 @@ public sealed class MenuTextLoader : TextLoader
             if (Drop.CaptionText != null) Drop.CaptionText.Text = Drop.Options[Math.Clamp(Drop.Value, 0, 3)];
         }
         if (TickerItems is { Length: > 0 }) TickerItems[0] = r.üstyazi1;
+        ApplyLabels(r);
         ShowFlag();
+        Messages?.Changed();
     }
 
     /// <summary>Shows the flag of the stored "dil" on the language button.</summary>
     void ShowFlag()
     {
         int dil = Engine.Store.Get(Keys.dil);
-        if (LanguageButton != null && Flags != null && dil >= 0 && dil < Flags.Length) LanguageButton.Sprite = Flags[dil];
+        if (LanguageButton != null && Flags != null && dil >= 0 && dil < Flags.Length) LanguageButton.Texture = Flags[dil];
     }
 }

@@ -58,5 +58,6 @@ public sealed class RaceTextLoader : TextLoader
         Set(yagmurlu, r.yagmurlu);
         Set(karli, r.karli);
         Set(sisli, r.sisli);
+        ApplyLabels(r);
     }
 }

@@ -19,7 +19,25 @@ public abstract class TextLoader : Component
     /// <summary>Reads a built-in text resource by name (tests hand damaged tables in here).</summary>
     internal Func<string, string?> ReadText = ItemContainer.ReadResource;
 
+    readonly List<(UiText Widget, Func<Item, string> Text)> labels = new();
+
     protected ItemContainer? LoadTable() => ItemContainer.Load(path, Log, ReadText);
+
+    /// <summary>
+    /// A text widget of the scene beyond the named ones (a text shown in several places, or a screen's own
+    /// label): every record applied sets it to <paramref name="text"/> of the record. Returns the widget.
+    /// </summary>
+    public UiText Label(UiText widget, Func<Item, string> text)
+    {
+        labels.Add((widget, text));
+        return widget;
+    }
+
+    /// <summary>Sets the widgets given by <see cref="Label"/>.</summary>
+    protected void ApplyLabels(Item r)
+    {
+        foreach (var (widget, text) in labels) widget.Text = text(r);
+    }
 
     /// <summary>
     /// The records named at position "dil" of <see cref="Txt"/>, as the level and race scenes choose; none

@@ -18,16 +18,17 @@ public sealed partial class MainMenu
         Store.Set(Keys.Music, music);
     }
 
-    /// <summary>Switches all sound on or off (the global volume); "Sound" keeps 1 for off.</summary>
+    /// <summary>Switches all sound on or off (the global volume, at the stored sound volume when on); "Sound" keeps 1 for off.</summary>
     public void SoundOnOff()
     {
         bool on = sound == 1;
-        Engine.Audio.Volume = on ? 1f : 0f;
         foreach (var o in SoundAcilcakKapatilacak) o.SetActive(on);
         soundOn?.SetActive(on);
         soundOff?.SetActive(!on);
         sound = on ? 0 : 1;
         Store.Set(Keys.Sound, sound);
+        // Switched on, the sound comes back at its stored volume.
+        Engine.Audio.Volume = PlayerSettings.SoundLevel(Store);
     }
 
     /// <summary>The first social-follow button: 2 gold, once.</summary>

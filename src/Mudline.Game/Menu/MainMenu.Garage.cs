@@ -312,7 +312,7 @@ public sealed partial class MainMenu
             MakeDriven(t);
             Store.Add(Keys.Money, -spec.money);
         });
-        Purchased(Texts.TruckBought);
+        Purchased(Messages.TruckBought);
         Saggg();
         Solll();
     }
@@ -329,7 +329,7 @@ public sealed partial class MainMenu
             {
                 MoveTo(panel_uyari, inside);
                 panel_uyari?.SetActive(true);
-                Warn(t == 5 ? Texts.altinaihtiyacvar : Texts.altinaihtiyacvar2);
+                Warn(t == 5 ? Messages.altinaihtiyacvar : Messages.altinaihtiyacvar2);
             }
             else
             {
@@ -340,7 +340,7 @@ public sealed partial class MainMenu
                     MakeDriven(t);
                 });
                 ShowGold();
-                Purchased(Texts.TruckBought);
+                Purchased(Messages.TruckBought);
                 Saggg();
                 Solll();
             }
@@ -358,7 +358,7 @@ public sealed partial class MainMenu
                 Store.Add(Keys.Gold, -GarageEconomy.WinchGold);
                 Store.Set(Keys.halat_satin_alindi, 1);
             });
-            Purchased(Texts.halatsenibekliyor + " \n " + Texts.halatsenibekliyo2);
+            Purchased(Messages.halatsenibekliyor + " \n " + Messages.halatsenibekliyo2);
             ShowGold();
             if (fittin) Fittings();
         }
@@ -366,7 +366,7 @@ public sealed partial class MainMenu
         {
             MoveTo(panel_uyari, inside);
             panel_uyari?.SetActive(true);
-            Warn(Texts.Satinalmakistermisiniz);
+            Warn(Messages.Satinalmakistermisiniz);
         }
     }
 
@@ -411,7 +411,7 @@ public sealed partial class MainMenu
         int pack = MoneyPacks.Covering(shortfall);
         toplam_para = MoneyPacks.Amounts[pack];
         cevrilmis = PackPrices[pack]?.Text ?? "";
-        var t = Texts;
+        var t = Messages;
         return goldPrice > 0
             ? Number(shortfall) + t.parayaihtiyacinizvar + " \n " + cevrilmis + " " + Number(toplam_para) + t.parasatinalmakistermisiniz + " \n " + t.yada + Number(goldPrice) + t.altinkarsiliginda
             : Number(shortfall) + t.parayaihtiyacinizvar + " \n " + cevrilmis + " " + t.karsiligi + Number(toplam_para) + t.parasatinalmakistermisiniz;

@@ -22,7 +22,7 @@ public sealed partial class MainMenu
         }
         if (Ekran == 1 && DevamDegeri == 1)
         {
-            DevamEt2Options(timeOfDay: true, Texts.stzamanakarsi);
+            DevamEt2Options(timeOfDay: true, Messages.stzamanakarsi);
             Ekran += 1;
         }
         else if (Ekran == 2 && DevamDegeri == 1)
@@ -32,7 +32,7 @@ public sealed partial class MainMenu
         }
         if (Ekran == 1 && DevamDegeri == 2)
         {
-            DevamEt2Options(timeOfDay: false, Texts.stserbestmod);
+            DevamEt2Options(timeOfDay: false, Messages.stserbestmod);
             Ekran += 1;
         }
         if (Ekran == 2 && DevamDegeri == 2)
@@ -54,7 +54,8 @@ public sealed partial class MainMenu
         {
             if (DevamDegeri != 3) return;
             Store.Set(Keys.oyun_modu, GameModes.Race);
-            if (hizli_oyun_text != null) hizli_oyun_text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.RaceNumber, Engine.Random.Range(500, 853));
+            raceNumber = Engine.Random.Range(500, 853);
+            ShowRaceNumber();
             DevamEt3?.SetActive(true);
             Ekran += 1;
         }
@@ -82,8 +83,19 @@ public sealed partial class MainMenu
         var t = DevamEt2.Transform;
         t.GetChildOrNull(6)?.GameObject.SetActive(timeOfDay);
         t.GetChildOrNull(7)?.GameObject.SetActive(timeOfDay);
-        if (t.GetChildOrNull(9)?.GameObject.GetComponent<UiText>() is { } text) text.Text = heading;
+        ShowOptionsHeading(heading);
         DevamEt2.SetActive(true);
+    }
+
+    void ShowOptionsHeading(string heading)
+    {
+        if (DevamEt2?.Transform.GetChildOrNull(9)?.GameObject.GetComponent<UiText>() is { } text) text.Text = heading;
+    }
+
+    void ShowRaceNumber()
+    {
+        if (hizli_oyun_text != null && raceNumber > 0)
+            hizli_oyun_text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Messages.RaceNumber, raceNumber);
     }
 
     void Play(int requestedMode)
@@ -178,11 +190,16 @@ public sealed partial class MainMenu
     GameObject?[] Overlays =>
     [
         yardim, YardimBackroundPanel, Sosyal_medya, Sosyal_medyaBackroundPanel, GooglePanel, GoogleBackroundPanel,
-        SettinsPanel, SettinsBackroundPanel, PayPanel, PayBackroundPanel, Advanced, AdvancedBackroundPanel,
+        SettinsPanel, SettinsBackroundPanel, PayPanel, PayBackroundPanel, Advanced, AdvancedBackroundPanel, KeysPanel, KeysBackgroundPanel,
     ];
 
-    /// <summary>Opens the settings.</summary>
-    public void Settings() => OpenOverlay(SettinsPanel, SettinsBackroundPanel);
+    /// <summary>Opens the settings, showing what is in force.</summary>
+    public void Settings()
+    {
+        OpenOverlay(SettinsPanel, SettinsBackroundPanel);
+        ShowQualityEntry();
+        ShowDesktopSettings();
+    }
     /// <summary>Opens the game-services panel.</summary>
     public void GooglePlay() => OpenOverlay(GooglePanel, GoogleBackroundPanel);
     /// <summary>Opens the social panel.</summary>
@@ -213,8 +230,12 @@ public sealed partial class MainMenu
     public void YardimBack() => CloseOverlay(yardim, YardimBackroundPanel);
     /// <summary>Closes the shop.</summary>
     public void PayBack() => CloseOverlay(PayPanel, PayBackroundPanel);
-    /// <summary>Closes the advanced settings.</summary>
-    public void AdvancedBack() => CloseOverlay(Advanced, AdvancedBackroundPanel);
+    /// <summary>Closes the advanced settings; the drop-down shows again what is in force (Custom picked and left unsaved goes back).</summary>
+    public void AdvancedBack()
+    {
+        CloseOverlay(Advanced, AdvancedBackroundPanel);
+        ShowQualityEntry();
+    }
 
     void CloseOverlay(GameObject? panel, GameObject? background)
     {
@@ -240,13 +261,13 @@ public sealed partial class MainMenu
     }
 
     /// <summary>Selects the career.</summary>
-    public void Kariyer() => SelectMode(0, Texts.Kariyer, Texts.Kariyeraciklama, KariyerSec);
+    public void Kariyer() => SelectMode(0, Messages.Kariyer, Messages.Kariyeraciklama, KariyerSec);
     /// <summary>Selects the time trial.</summary>
-    public void ZamanaKarsi() => SelectMode(1, Texts.ZamanaKarsi, Texts.ZamanaKarsiAciklama, KariyerSec1);
+    public void ZamanaKarsi() => SelectMode(1, Messages.ZamanaKarsi, Messages.ZamanaKarsiAciklama, KariyerSec1);
     /// <summary>Selects the free drive.</summary>
-    public void SerbestMod() => SelectMode(2, Texts.SerbestMod, Texts.Serbestmodaciklama, KariyerSec2);
+    public void SerbestMod() => SelectMode(2, Messages.SerbestMod, Messages.Serbestmodaciklama, KariyerSec2);
     /// <summary>Selects the two-player race.</summary>
-    public void Multiplayer() => SelectMode(3, Texts.Multiplayer, Texts.MultiPlayerAciklama, KariyerSec3);
+    public void Multiplayer() => SelectMode(3, Messages.Multiplayer, Messages.MultiPlayerAciklama, KariyerSec3);
 
     void SelectMode(float mode, string title, string description, GameObject? mark)
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Level;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Menu;
@@ -109,10 +110,14 @@ public sealed partial class MainMenu : Component
     /// <summary>The truck carrier.</summary>
     public Transform? silinmicek;
 
-    /// <summary>Every text the menu shows.</summary>
-    public MenuTexts Texts = MenuTexts.English;
+    /// <summary>The texts the menu composes its messages from, in the player's language (the menu's text loader fills them).</summary>
+    public readonly MenuMessages Messages = new();
 
     int shownMoney = int.MinValue, shownGold = int.MinValue;
+    /// <summary>The language the composed texts were made in.</summary>
+    int shownTexts = -1;
+    /// <summary>The quick game's number drawn on entering the race panel.</summary>
+    int raceNumber;
 
     SettingsStore Store => Engine.Store;
 
@@ -143,6 +148,7 @@ public sealed partial class MainMenu : Component
         ShowMoney();
         sound = Store.Get(Keys.Sound);
         music = Store.Get(Keys.Music);
+        StartSettings();
         if (sound == 1)
         {
             Engine.Audio.Volume = 0f;
@@ -168,11 +174,34 @@ public sealed partial class MainMenu : Component
         int seviye = Store.Get(Keys.Seviye);
         if (LevelButton(seviye - 1) is { } chosen && secili_alti != null)
             secili_alti.AnchoredPosition = chosen.AnchoredPosition + new Vector2(0f, -90f);
-        ShowLevel(seviye);
         ShowOptionMarks();
+        ShowTexts();
+    }
+
+    /// <summary>
+    /// The texts the menu composes, in the language of its messages: the chosen level's label, the unlocked
+    /// level's announcement, the mode dialog's title and description, the options panel's heading and the quick
+    /// game's number. Made again when the language changes.
+    /// </summary>
+    void ShowTexts()
+    {
+        shownTexts = Messages.Version;
+        ShowLevel(Store.Get(Keys.Seviye));
         int completed = Store.Get(Keys.@lock);
         if (seviye_acildi_bas != null && completed >= 1 && completed < level_button.Length)
-            seviye_acildi_bas.Text = string.Format(CultureInfo.InvariantCulture, Texts.LevelUnlocked, completed + 1);
+            seviye_acildi_bas.Text = Number(completed + 1) + "." + Messages.LevelUnlocked;
+        switch (DevamDegeri)
+        {
+            case 0: Kariyer(); break;
+            case 1: ZamanaKarsi(); break;
+            case 2: SerbestMod(); break;
+            case 3: Multiplayer(); break;
+            default:
+                if (DevamEt1Aciklama != null && DevamDegeri < 0) DevamEt1Aciklama.Text = Messages.PickMode;
+                break;
+        }
+        if (DevamEt2 is { ActiveSelf: true }) ShowOptionsHeading(DevamDegeri == 1 ? Messages.stzamanakarsi : Messages.stserbestmod);
+        ShowRaceNumber();
     }
 
     /// <summary>On a profile that has never run the tutorial: three seconds after the menu opens, the tutorial loads.</summary>
@@ -214,6 +243,7 @@ public sealed partial class MainMenu : Component
 
     protected override void LateUpdate()
     {
+        if (Messages.Version != shownTexts) ShowTexts();
         testler?.SetActive(Garaj is not { ActiveSelf: true });
         ShowTruckName();
         int seviye = Store.Get(Keys.Seviye);
@@ -252,7 +282,7 @@ public sealed partial class MainMenu : Component
 
     void ShowLevel(int seviye)
     {
-        if (level_yazi != null) level_yazi.Text = Texts.Level + Number(seviye);
+        if (level_yazi != null) level_yazi.Text = Messages.Level + Number(seviye);
     }
 
     static void MoveTo(GameObject? panel, Transform? point)

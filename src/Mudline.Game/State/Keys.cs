@@ -121,6 +121,20 @@ public static class Keys
     public static readonly IntKey tovix = new("tovix");
     public static readonly IntKey xlm = new("xlm");
 
+    // Desktop settings, stored under keys of their own; each reads its default while absent.
+    /// <summary>1 once the advanced panel saved its rows: they stay in force and on show until the quality drop-down or a reset picks a preset.</summary>
+    public static readonly IntKey CustomGraphics = new("CustomGraphics");
+    /// <summary>1 for fullscreen, 0 windowed; absent reads windowed.</summary>
+    public static readonly IntKey Fullscreen = new("Fullscreen");
+    /// <summary>1 when the picture waits for the screen's refresh, 0 not; absent reads on.</summary>
+    public static readonly IntKey VSync = new("VSync");
+    /// <summary>The music's loudness, 0 to 100; absent reads 100.</summary>
+    public static readonly IntKey MusicVolume = new("MusicVolume");
+    /// <summary>The loudness of all sound, 0 to 100, while the sound switch is on; absent reads 100.</summary>
+    public static readonly IntKey SoundVolume = new("SoundVolume");
+    /// <summary>The key of a driving action, its first or second ({b} 0 or 1), by the key's name ("W", "Up"); absent reads the default.</summary>
+    public static StringKey KeyBinding(string action, int b) => new("Key" + action + Number(b));
+
     // Adverts and social rewards
     /// <summary>1 when adverts have been removed by purchase.</summary>
     public static readonly IntKey Reklam = new("Reklam");

@@ -34,6 +34,9 @@ public static class StoredKeys
     public static void Set(this SettingsStore store, FloatKey key, float value) => store.SetFloat(key.Name, value);
     public static void Set(this SettingsStore store, StringKey key, string value) => store.SetString(key.Name, value);
 
+    /// <summary>An integer key's value, or <paramref name="absent"/> while the key has never been written.</summary>
+    public static int GetOr(this SettingsStore store, IntKey key, int absent) => store.HasKey(key.Name) ? store.GetInt(key.Name) : absent;
+
     /// <summary>Adds to an integer key (money, gold, counters); an absent key counts as 0.</summary>
     public static void Add(this SettingsStore store, IntKey key, int amount) => store.SetInt(key.Name, store.GetInt(key.Name) + amount);
 }

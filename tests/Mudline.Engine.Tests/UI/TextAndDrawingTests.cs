@@ -9,6 +9,8 @@ public class TextAndDrawingTests
     [InlineData("aaaa aaaa", 60f, true, "aaaa aaaa")]
     [InlineData("aaaa   aaaa", 40f, true, "aaaa|aaaa")]
     [InlineData("aaaaaaaaaa", 25f, true, "aaaa|aaaa|aa")]   // a word longer than the line breaks inside
+    [InlineData("aaa-aaa-aa", 45f, true, "aaa-aaa-|aa")]     // after a hyphen, which stays on its line
+    [InlineData("aa-a aaaaa", 40f, true, "aa-a|aaaaa")]      // at the later of a hyphen and a space
     [InlineData("aaaa aaaa", 40f, false, "aaaa aaaa")]
     [InlineData("ab\ncd", 100f, false, "ab|cd")]
     [InlineData("a\r\n\nb", 100f, true, "a||b")]
@@ -19,6 +21,37 @@ public class TextAndDrawingTests
         TextLayout.Break(text, 10f, width, wrap, FontMetrics.Approximate, lines);
         Assert.Equal(expected, string.Join("|", lines.Select(l => l.Text)));
         foreach (var l in lines) Assert.Equal(FontMetrics.Approximate.Width(l.Text, 10f), l.Width, 4);
+    }
+
+    [Theory]
+    // box width, height, the size drawn: "aaaa aaaa" at 20 is one line of 104, "aaaa" 48 wide, a line 23.4 high
+    [InlineData(200f, 30f, 20)]   // fits as it is
+    [InlineData(60f, 50f, 20)]    // wraps into two lines that fit
+    [InlineData(60f, 29f, 12)]    // two lines too tall: shrinks until one line of the two words fits
+    [InlineData(30f, 100f, 12)]   // a word wider than the box: shrinks rather than break the word
+    [InlineData(5f, 5f, 10)]      // cannot fit: stops at the smallest size allowed
+    public void A_text_with_a_smallest_size_shrinks_until_its_words_and_lines_fit(float width, float height, int shown)
+    {
+        using var ui = new UiScene();
+        var text = ui.Element("label", Vector2.Zero, new Vector2(width, height)).AddComponent(new UiText { Text = "aaaa aaaa", FontSize = 20, MinFontSize = 10 });
+        Assert.Equal(shown, text.ShownFontSize);
+        var list = ui.Ui.BuildDrawList();
+        Assert.All(list.Commands.ToArray().Where(k => k.Kind == UiDrawKind.Text), c => Assert.Equal(shown, c.FontSize));
+        if (shown > 10)
+            Assert.True(TextLayout.Fits(text.Text, [.. text.Lines], shown, 1f, new Vector2(width, height), FontMetrics.Approximate));
+    }
+
+    [Fact]
+    public void A_shrunk_text_grows_back_when_its_text_gets_shorter_and_one_without_a_smallest_size_runs_over()
+    {
+        using var ui = new UiScene();
+        var text = ui.Element("label", Vector2.Zero, new Vector2(60f, 29f)).AddComponent(new UiText { Text = "aaaa aaaa", FontSize = 20, MinFontSize = 10 });
+        Assert.Equal(12, text.ShownFontSize);
+        text.Text = "aa";
+        Assert.Equal(20, text.ShownFontSize);
+        text.Text = "aaaa aaaa";
+        text.MinFontSize = 0;
+        Assert.Equal(20, text.ShownFontSize);
     }
 
     [Theory]

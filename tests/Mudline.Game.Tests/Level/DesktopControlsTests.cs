@@ -42,6 +42,37 @@ public class DesktopControlsTests
         Assert.False(f.Truck.gas);
     }
 
+    [Fact]
+    public void The_keys_bound_in_the_settings_drive_and_the_keys_they_replaced_do_not()
+    {
+        using var f = new LevelFixture(keys: s =>
+        {
+            KeyBindings.Bind(s, DrivingAction.Gas, 0, Engine.Key.G);
+            KeyBindings.Bind(s, DrivingAction.Gas, 1, Engine.Key.Space);
+            KeyBindings.Bind(s, DrivingAction.Ignition, 0, Engine.Key.Enter);
+        });
+        f.Run(0.05f);
+        Tap(f, Engine.Key.E);
+        f.Run(0.5f);
+        Assert.False(f.Truck.Basla);
+        Tap(f, Engine.Key.Enter);
+        f.Run(2.5f);
+        Assert.True(f.Truck.Basla);
+        foreach (var old in new[] { Engine.Key.W, Engine.Key.Up })
+        {
+            Key(f, old, true);
+            Assert.False(f.Truck.gas, $"{old} still drives");
+            Key(f, old, false);
+        }
+        foreach (var bound in new[] { Engine.Key.G, Engine.Key.Space })
+        {
+            Key(f, bound, true);
+            Assert.True(f.Truck.gas, $"{bound} does not drive");
+            Key(f, bound, false);
+            Assert.False(f.Truck.gas);
+        }
+    }
+
     [Theory]
     [InlineData(Engine.Key.Left, 0, true, false)]
     [InlineData(Engine.Key.A, 0, true, false)]

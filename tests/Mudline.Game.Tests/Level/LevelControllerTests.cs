@@ -149,7 +149,7 @@ public class LevelControllerTests
         f.Truck.currentGear = gear;
         f.Engine.Tick(1f / 60f);
         Assert.Equal(text, f.Level.Panel_vites!.GameObject.GetComponent<UiText>()!.Text);
-        Assert.EndsWith(" KM/H", f.Level.Panel_hiz!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.True(int.TryParse(f.Level.Panel_hiz!.GameObject.GetComponent<UiText>()!.Text, out _));
     }
 
     [Theory]

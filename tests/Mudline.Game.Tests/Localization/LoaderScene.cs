@@ -47,8 +47,8 @@ sealed class LoaderScene<T> : IDisposable where T : TextLoader, new()
                 menu.Drop = new UiDropdown { CaptionText = new UiText() };
                 menu.Drop.Options.AddRange(["Low", "Normal", "High", "Custom"]);
                 menu.TickerItems = [Placed, "second item"];
-                menu.LanguageButton = new UiImage();
-                menu.Flags = Enumerable.Range(0, 10).Select(i => UiSprite.RoundedRectangle(i)).ToArray();
+                menu.LanguageButton = new UiRawImage();
+                menu.Flags = Enumerable.Range(0, 10).Select(i => new UiTexture(1 + i, 1)).ToArray();
                 break;
             case LevelTextLoader level:
                 level.yazilar = new string[6];

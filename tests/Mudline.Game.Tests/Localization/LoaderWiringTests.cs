@@ -71,7 +71,7 @@ public class LoaderWiringTests
         ("mevsim", "Mevsim"), ("günesli", "Günesli"), ("yagmurlu", "yagmurlu"), ("karli", "Karli"), ("sisli", "Sisli"),
     ];
 
-    /// <summary>Texts that are read and never shown.</summary>
+    /// <summary>Texts that no named destination of a loader shows (some the screens' labels show).</summary>
     static readonly string[] Spare =
     [
         "bssss", "YENİAYARLAR", "Kariyer_", "Kariyer_Aciklamasi_", "ZamanaKarsi_", "ZamanaKarsi_Aciklamasi", "Serbestmod_Aciklama",
@@ -134,7 +134,8 @@ public class LoaderWiringTests
         using (var race = new LoaderScene<RaceTextLoader>(English(), _ => MarkedTable))
             AssertWidgets(race, RaceWidgets, shown);
 
+        // The desktop's own texts are placed by the screens' labels (see the screens' own test).
         var placed = shown.Select(t => t[..^Marker.Length]).ToHashSet();
-        Assert.Equal(XmlNames.Except(Spare).Order(StringComparer.Ordinal), placed.Order(StringComparer.Ordinal));
+        Assert.Equal(XmlNames.Except(Spare).Except(DesktopXmlNames).Order(StringComparer.Ordinal), placed.Order(StringComparer.Ordinal));
     }
 }

@@ -16,7 +16,7 @@ public partial class LocalizationTableTests
     [Fact]
     public void Every_record_has_every_text()
     {
-        Assert.Equal(211, ShippedTable.TextFields.Length);
+        Assert.Equal(310, ShippedTable.TextFields.Length);
         foreach (var r in ShippedTable.Read().items)
         {
             var empty = ShippedTable.Texts(r).Where(t => t.Text.Trim().Length == 0).Select(t => t.Xml).ToList();

@@ -34,7 +34,7 @@ public class MenuTextLoaderTests
         Assert.Equal(r.lowcuk, m.Drop.CaptionText!.Text);
         Assert.Equal(r.üstyazi1, m.TickerItems![0]);
         Assert.Equal(r.bildirim_7, m.bildirim[6]);
-        Assert.Equal(m.Flags![menu.Engine.Store.Get(Keys.dil)], m.LanguageButton!.Sprite);
+        Assert.Equal(m.Flags![menu.Engine.Store.Get(Keys.dil)], m.LanguageButton!.Texture);
     }
 
     [Theory]

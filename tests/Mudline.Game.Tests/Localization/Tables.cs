@@ -27,4 +27,7 @@ static class Tables
 
     public static readonly string[] XmlNames =
         ShippedTable.TextFields.Select(f => f.GetCustomAttribute<XmlElementAttribute>()!.ElementName).ToArray();
+
+    /// <summary>The texts the desktop's own screens brought in, after the last of the phone's ("Varsayilan"); the screens' labels show them.</summary>
+    public static readonly string[] DesktopXmlNames = XmlNames.SkipWhile(x => x != "Varsayilan").Skip(1).ToArray();
 }

@@ -116,12 +116,12 @@ public class GarageTests
     public static TheoryData<int, int, string> Shortages => new()
     {
         // truck, money held, the warning
-        { 3, 50000, "10000 more money needed. \n $0.99 buys 10000 money. Buy it in the shop?" },
-        { 3, 49999, "10001 more money needed. \n $1.99 buys 20000 money. Buy it in the shop?" },
-        { 6, 20000, "150000 more money needed. \n $9.99 buys 150000 money. Buy it in the shop?" },
-        { 6, 19999, "150001 more money needed. \n $39.99 buys 750000 money. Buy it in the shop?" },
-        { 2, 0, "95000 more money needed. \n $9.99 150000 money. Buy it in the shop? \n Or pay 200 gold for this truck." },
-        { 5, 10000, "380000 more money needed. \n $39.99 750000 money. Buy it in the shop? \n Or pay 2000 gold for this truck." },
+        { 3, 50000, "10000 more money needed. \n $0.99 for 10000 money. Buy now?" },
+        { 3, 49999, "10001 more money needed. \n $1.99 for 20000 money. Buy now?" },
+        { 6, 20000, "150000 more money needed. \n $9.99 for 150000 money. Buy now?" },
+        { 6, 19999, "150001 more money needed. \n $39.99 for 750000 money. Buy now?" },
+        { 2, 0, "95000 more money needed. \n $9.99 150000 money. Buy now? \n or 200 gold instead." },
+        { 5, 10000, "380000 more money needed. \n $39.99 750000 money. Buy now? \n or 2000 gold instead." },
     };
 
     [Theory]
@@ -165,7 +165,7 @@ public class GarageTests
         Assert.Equal(bought ? truck : 0, store.Get(Keys.varsayilan));
         Assert.Equal(TruckIndexes.Of(bought ? truck : 0), store.Get(Keys.arac_no));
         Assert.Equal(bought, menu.satin_alindi);
-        if (!bought) Assert.Equal(truck == 2 ? menu.Texts.altinaihtiyacvar2 : menu.Texts.altinaihtiyacvar, Warning(menu));
+        if (!bought) Assert.Equal(truck == 2 ? menu.Messages.altinaihtiyacvar2 : menu.Messages.altinaihtiyacvar, Warning(menu));
         Assert.Equal(MainMenu.Amount(store.Get(Keys.Gold)), menu.Gold!.Text);
     }
 
@@ -199,8 +199,8 @@ public class GarageTests
         Assert.Equal(bought ? 1 : 0, rig.Store.Get(Keys.halat_satin_alindi));
         Assert.Equal(bought ? 0 : gold, rig.Store.Get(Keys.Gold));
         var notice = menu.panel_satin_alindi!.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Engine.UiText>()!.Text;
-        if (bought) Assert.Equal("The winch is yours! \n Switch it on in a level to pull your truck out of trouble.", notice);
-        else Assert.Equal(menu.Texts.Satinalmakistermisiniz, Warning(menu));
+        if (bought) Assert.Equal(menu.Messages.halatsenibekliyor + " \n " + menu.Messages.halatsenibekliyo2, notice);
+        else Assert.Equal(menu.Messages.Satinalmakistermisiniz, Warning(menu));
         // Once owned the offer is gone.
         Assert.Equal(!bought, menu.Fitttings.ActiveSelf);
     }
@@ -242,7 +242,7 @@ public class GarageTests
         menu.GucArtir();
         Assert.Equal(0, rig.Store.Get(Keys.TruckUpgradePower(0, 0)));
         Assert.Equal(1000, rig.Store.Get(Keys.Money));
-        Assert.Equal("500 more money needed. \n $0.99 buys 10000 money. Buy it in the shop?", Warning(menu));
+        Assert.Equal("500 more money needed. \n $0.99 for 10000 money. Buy now?", Warning(menu));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Mudline.Engine;
+using Mudline.Game.Localization;
 using Mudline.Game.Menu;
 using Mudline.Game.State;
+using Mudline.Game.Tests.Localization;
 
 namespace Mudline.Game.Tests.Menu;
 
@@ -13,7 +15,7 @@ public class MenuLayoutTests
         string[] screens =
         [
             "main", "modes", "time trial", "free drive", "race", "map", "own trucks", "for sale", "fittings", "upgrades",
-            "settings", "services", "social", "help", "shop", "warning", "purchased", "reset", "quit",
+            "settings", "quality list", "saved", "advanced", "keys", "services", "social", "help", "help gamepad", "help modes", "shop", "warning", "purchased", "reset", "quit",
         ];
         foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
             foreach (var s in screens) data.Add(s, w, h);
@@ -34,9 +36,15 @@ public class MenuLayoutTests
             case "fittings": m.Garaje(); m.Fittings(); break;
             case "upgrades": m.Garaje(); m.Upgaredes(); break;
             case "settings": m.Settings(); break;
+            case "quality list": m.Settings(); m.dr!.Show(); break;
+            case "saved": m.Settings(); m.Advancced(); m.kaydet_gelismis(); break;
+            case "advanced": m.Settings(); m.Advancced(); break;
+            case "keys": m.Settings(); m.KeysOpen(); m.KeysPanel!.GetComponent<KeyBindingsPanel>()!.Choose(3); break;
             case "services": m.GooglePlay(); break;
             case "social": m.Sosyal(); break;
             case "help": m.Yardim(); break;
+            case "help gamepad": m.Yardim(); LevelRunButton(m.yardim!, "gamepad tab").Press(); break;
+            case "help modes": m.Yardim(); LevelRunButton(m.yardim!, "modes tab").Press(); break;
             case "shop": m.Pay(); break;
             case "warning": m.Garaje(); m.OtherTrucks(); m.Saggg(); m.SatinAl(); break;
             case "purchased": m.Garaje(); m.Fittings(); m.SatinAl_halat(); break;
@@ -45,13 +53,17 @@ public class MenuLayoutTests
         }
     }
 
+    static UiButton LevelRunButton(GameObject panel, string name) =>
+        panel.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.GameObject.Name == name);
+
     /// <summary>
-    /// On an 800×600 window as on 1280×720, every text on screen is at least 12 pixels high, fits the box it
-    /// is laid out in, and lies on the screen.
+    /// On an 800×600 window as on 1280×720, in each of the ten languages (stepped through with the language
+    /// button's own calls, the screen left open), every text on screen is at least 12 pixels high, fits the box
+    /// it is laid out in with no word broken, and lies on the screen.
     /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_text_on_every_screen_is_legible_and_fits(string screen, int width, int height)
+    public void Every_text_on_every_screen_is_legible_and_fits_in_every_language(string screen, int width, int height)
     {
         using var rig = new MenuRig(store =>
         {
@@ -59,28 +71,31 @@ public class MenuLayoutTests
             store.Set(Keys.@lock, 12);
             store.Set(Keys.Money, 123456);
             store.Set(Keys.Gold, 2345);
+            store.Set(Keys.tovix, 1);
         }, width, height);
         Open(rig.Menu, screen);
         rig.Frames(3);
         var canvas = rig.Engine.Find("menu canvas")!.GetComponent<Canvas>()!;
-        float scale = canvas.ScaleFactor;
-        var screenRect = new Rect(0f, 0f, width, height);
-        int seen = 0;
-        foreach (var text in canvas.GameObject.GetComponentsInChildren<UiText>())
+        var loader = canvas.GetComponent<MenuTextLoader>()!;
+        var faults = new List<string>();
+        var shown = new HashSet<string>();
+        for (int language = 0; language < Languages.Names.Count; language++)
         {
-            if (!text.IsActiveAndEnabled || text.Text.Length == 0 || text.DrawnColor.A <= 0.01f) continue;
-            var bounds = text.Rect.ScreenBounds;
-            if (text.GetComponentInParent<UiMask>() is { } mask && !Inside(bounds, mask.Rect.ScreenBounds)) continue;
-            seen++;
-            string what = $"{screen} at {width}×{height}: '{text.Text}' ({text.Name})";
-            Assert.True(text.FontSize * scale >= 12f, $"{what} is {text.FontSize * scale:0.0} px high");
-            Assert.True(Inside(bounds, screenRect), $"{what} at {bounds} is off the screen");
-            var lines = text.Lines;
-            float needed = lines.Count * text.LineHeight;
-            Assert.True(needed <= text.Rect.Size.Y + text.LineHeight * 0.5f, $"{what} needs {lines.Count} lines, {needed:0} high, in a box {text.Rect.Size.Y:0} high");
-            foreach (var line in lines) Assert.True(line.Width <= text.Rect.Size.X + 1f, $"{what}: '{line.Text}' is {line.Width:0} wide in {text.Rect.Size.X:0}");
+            if (language > 0)
+            {
+                loader.Tiklandi();
+                rig.Menu.dil_ayari();
+                rig.Frames(2);
+            }
+            Assert.Equal(language, rig.Store.Get(Keys.dil));
+            var texts = canvas.GameObject.GetComponentsInChildren<UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0).ToList();
+            Assert.True(texts.Count > 5);
+            shown.Add(string.Join("|", texts.Select(t => t.Text)));
+            faults.AddRange(ScreenTexts.Faults(canvas, width, height, $"{screen} at {width}×{height} in {Languages.Names[language]}"));
         }
-        Assert.True(seen > 5);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Each language put its own words on the screen.
+        Assert.Equal(Languages.Names.Count, shown.Count);
 
         // The buttons of the layer on top lie clear of each other.
         var buttons = rig.Focus.Top!.GameObject.GetComponentsInChildren<UiButton>()
@@ -108,6 +123,5 @@ public class MenuLayoutTests
         }
     }
 
-    static bool Inside(Rect inner, Rect outer) =>
-        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
+    static bool Inside(Rect inner, Rect outer) => ScreenTexts.Inside(inner, outer);
 }

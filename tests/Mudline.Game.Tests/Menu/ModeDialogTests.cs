@@ -117,7 +117,7 @@ public class ModeDialogTests
     {
         using var rig = new MenuRig(MenuRig.PastTutorial);
         var menu = rig.Menu;
-        var texts = menu.Texts;
+        var texts = menu.Messages;
         var modes = new (Action Select, string Title, string Description)[]
         {
             (menu.Kariyer, texts.Kariyer, texts.Kariyeraciklama), (menu.ZamanaKarsi, texts.ZamanaKarsi, texts.ZamanaKarsiAciklama),
@@ -181,6 +181,6 @@ public class ModeDialogTests
         // The free drive's options have no time of day.
         Assert.False(menu.DevamEt2.Transform.GetChild(6).GameObject.ActiveSelf);
         Assert.False(menu.DevamEt2.Transform.GetChild(7).GameObject.ActiveSelf);
-        Assert.Equal(menu.Texts.stserbestmod, menu.DevamEt2.Transform.GetChild(9).GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(menu.Messages.stserbestmod, menu.DevamEt2.Transform.GetChild(9).GameObject.GetComponent<UiText>()!.Text);
     }
 }

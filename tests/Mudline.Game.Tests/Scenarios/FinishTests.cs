@@ -42,8 +42,8 @@ public class FinishTests(ITestOutputHelper output)
         Assert.Equal((10000 + bonus).ToString(System.Globalization.CultureInfo.InvariantCulture), Counter(run, FinishArea.EarningsCounter));
         Assert.Equal(percent.ToString(System.Globalization.CultureInfo.InvariantCulture), Counter(run, FinishArea.FuelCounter));
         Assert.Equal("0", Counter(run, FinishArea.TimeCounter));
-        Assert.Equal("2. LEVEL UNLOCKED", Counter(run, FinishArea.Title));
-        Assert.Equal("FINISHED", LevelRun.Text(Card(run), "reason"));
+        Assert.Equal("2. LEVEL UNLOCKED!", Counter(run, FinishArea.Title));
+        Assert.Equal("LEVEL COMPLETE", LevelRun.Text(Card(run), "reason"));
         var slot = Card(run).Transform.GetChild(FinishArea.TitleSlot);
         var title = Card(run).Transform.GetChild(FinishArea.Title);
         Assert.Equal(slot.LocalPosition, title.LocalPosition);
@@ -67,7 +67,7 @@ public class FinishTests(ITestOutputHelper output)
         Assert.Equal(1, run.Store.Get(Keys.@lock));
         Assert.Equal(0, run.Store.Get(Keys.Gold));
         run.Run(4f);
-        Assert.Equal("LEVEL COMPLETE", Counter(run, FinishArea.Title));
+        Assert.Equal("YOU MADE IT!", Counter(run, FinishArea.Title));
         Assert.Equal((1000 + bonus).ToString(System.Globalization.CultureInfo.InvariantCulture), Counter(run, FinishArea.EarningsCounter));
     }
 
@@ -75,7 +75,7 @@ public class FinishTests(ITestOutputHelper output)
     // level, its scene's route, gold before, the gold it adds, the prize label, the winch
     [InlineData(7, 0, 10, "10", false)]
     [InlineData(8, 25, 0, null, false)]   // the last gold prize ("kazan_gold" 25) is not paid again
-    [InlineData(18, 0, 0, "Halat", true)]
+    [InlineData(18, 0, 0, "WINCH", true)]
     public void A_first_completion_pays_only_the_levels_own_prize(int level, int kazanGoldBefore, int goldAdded, string? prize, bool winch)
     {
         using var run = new LevelRun(GameModes.CareerRequest, s =>
@@ -120,7 +120,7 @@ public class FinishTests(ITestOutputHelper output)
         Finish(run);
         Assert.Equal(35, run.Store.Get(Keys.@lock));
         run.Run(1f);
-        Assert.Equal("LEVEL COMPLETE", Counter(run, FinishArea.Title));
+        Assert.Equal("YOU MADE IT!", Counter(run, FinishArea.Title));
     }
 
     [Theory]

@@ -28,10 +28,11 @@ public class HudTests(ITestOutputHelper output)
         float expected = RoadLength(route, Nearest(route, run.BodyPosition), Nearest(route, run.FinishArea.Transform.Position));
         output.WriteLine($"to go {map.ToGo:0} m, the road from the start to the finish {expected:0} m");
         Assert.InRange(map.ToGo, expected - 15f, expected + 15f);
-        Assert.Equal(Readouts.Distance(map.ToGo), LevelRun.Text(map.GameObject, "to go"));
+        Assert.Equal(map.ToGoText, LevelRun.Text(map.GameObject, "to go"));
+        Assert.Matches("^[0-9.]+ k?m$", map.ToGoText);
         Assert.True(map.Area!.Transform.ChildCount > 20, "no route line on the map");
         Assert.Equal("N", run.Level.Panel_vites!.GameObject.GetComponent<UiText>()!.Text);
-        Assert.Equal("0 KM/H", run.Level.Panel_hiz!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("0", run.Level.Panel_hiz!.GameObject.GetComponent<UiText>()!.Text);
 
         run.StartEngine();
         float before = map.ToGo;

@@ -23,7 +23,19 @@ public class KeysTests
         { Keys.Lisans(0).Name, "Lisans0" },
         { Keys.Lisans(12).Name, "Lisans12" },
         { Keys.TruckItem(2, "Button7").Name, "2Button7" },
+        { Keys.KeyBinding("Gas", 0).Name, "KeyGas0" },
+        { Keys.KeyBinding("GearDown", 1).Name, "KeyGearDown1" },
+        { KeyBindings.StoredKey(DrivingAction.Camera, 1).Name, "KeyCamera1" },
     };
+
+    /// <summary>The desktop's own settings, pinned by name and kind: a stored profile is read back with them.</summary>
+    [Fact]
+    public void The_desktop_settings_keep_their_names_and_kinds()
+    {
+        Assert.Equal(
+            [("CustomGraphics", "IntKey"), ("Fullscreen", "IntKey"), ("VSync", "IntKey"), ("MusicVolume", "IntKey"), ("SoundVolume", "IntKey")],
+            new object[] { Keys.CustomGraphics, Keys.Fullscreen, Keys.VSync, Keys.MusicVolume, Keys.SoundVolume }.Select(k => (k.ToString()!, k.GetType().Name)));
+    }
 
     [Theory]
     [MemberData(nameof(Built))]

@@ -164,7 +164,8 @@ public class ProfileTests
 
         AssertFresh(store, 0);
         Assert.False(store.HasKey(Keys.halat_satin_alindi.Name));
-        Assert.False(store.HasKey(Keys.tovix.Name));
+        // The menu's start asks the system for its language again, as on a first run.
+        Assert.Equal(1, store.Get(Keys.tovix));
         for (int t = 0; t < Keys.TruckCount; t++)
         {
             for (int n = 0; n < SlotUpgrades.Tiers; n++)

@@ -5,6 +5,7 @@ using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Trucks;
 using Mudline.Game.Level;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 using Mudline.Game.Terrain;
 using Mudline.Game.Truck;
@@ -68,7 +69,13 @@ public static class LevelScene
         if (tutorial) TutorialProps.Arrow(engine, rig.Level);
         yield return 0.9f;
 
-        var canvas = LevelCanvas.Build(engine, rig.Level);
+        var texts = rig.Level.GameObject.AddComponent(new LevelTextLoader
+        {
+            Messages = new LevelMessages(),
+            bölümsonu = rig.Level.Oyun_bitis_bit?.GetComponent<FinishArea>()?.Titles,
+            bölümbasi = rig.Level.Oyun_bitis_bas?.GetComponent<FinishArea>()?.Titles,
+        });
+        var canvas = LevelCanvas.Build(engine, rig.Level, texts);
         yield return 0.92f;
         LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
         if (!race)

@@ -34,33 +34,47 @@ sealed class MenuKit(GameLoop engine)
     public GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null) =>
         UiKit.Panel(engine, name, parent, anchor, position, size, color ?? PanelColor);
 
+    /// <summary>A text in its box; too long for it, it wraps and shrinks, never below <see cref="SmallFont"/>.</summary>
     public UiText Text(string name, Transform parent, string text, int fontSize, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null) =>
-        UiKit.Text(engine, name, parent, text, fontSize, anchor, position, size, alignment, color);
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var t = UiKit.Text(engine, name, parent, text, fontSize, anchor, position, size, alignment, color);
+        t.MinFontSize = UiKit.ShrinkFloor(fontSize, SmallFont);
+        return t;
+    }
 
-    public UiButton Button(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
-        Color? color = null, int fontSize = 40) =>
-        UiKit.Button(engine, name, parent, label, anchor, position, size, onClick, color, fontSize: fontSize);
+    /// <summary>A button with a label that the text loader fills in; returns the button and its label.</summary>
+    public (UiButton Button, UiText Label) Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
+        Color? color = null, int fontSize = 40)
+    {
+        var (button, label) = UiKit.TextButton(engine, name, parent, anchor, position, size, onClick, color, fontSize);
+        label.MinFontSize = UiKit.ShrinkFloor(fontSize, SmallFont);
+        return (button, label);
+    }
+
+    /// <summary>A button with no label of its own (a face for other content).</summary>
+    public UiButton Blank(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null) =>
+        UiKit.Button(engine, name, parent, "", anchor, position, size, onClick, color);
 
     public UiButton IconButton(string name, Transform parent, UiIcon icon, Vector2 anchor, Vector2 position, float size, Action onClick, Color? color = null) =>
         UiKit.Button(engine, name, parent, "", anchor, position, new Vector2(size), onClick, color, icon);
 
     /// <summary>A button whose mark (a coloured face drawn over its own, under its label) shows when it is the choice made.</summary>
-    public (UiButton Button, GameObject Mark) Choice(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size,
+    public (UiButton Button, GameObject Mark, UiText Label) Choice(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Action onClick, int fontSize = 36)
     {
         var button = UiKit.Button(engine, name, parent, "", anchor, position, size, onClick);
         var mark = UiKit.Fill(engine, "mark", button.Transform);
         var face = UiKit.Image(mark, UiKit.Accent, MathF.Min(size.X, size.Y) * 0.22f);
         face.RaycastTarget = false;
-        Text("label", button.Transform, label, fontSize, Centre, Vector2.Zero, size);
+        var label = Text("label", button.Transform, "", fontSize, Centre, Vector2.Zero, size - new Vector2(8f, 0f));
         mark.SetActive(false);
-        return (button, mark);
+        return (button, mark, label);
     }
 
     /// <summary>A title line in the accent colour.</summary>
-    public UiText Title(Transform parent, string text, Vector2 position, float width, int fontSize = 56, Vector2? anchor = null) =>
-        Text("title", parent, text, fontSize, anchor ?? Top, position, new Vector2(width, fontSize * 1.5f), color: UiKit.Accent);
+    public UiText Title(Transform parent, Vector2 position, float width, int fontSize = 56, Vector2? anchor = null) =>
+        Text("title", parent, "", fontSize, anchor ?? Top, position, new Vector2(width, fontSize * 1.5f), color: UiKit.Accent);
 
     /// <summary>A dark screen behind an overlay, over everything under it; it takes the clicks there.</summary>
     public GameObject Dim(string name, Transform parent)

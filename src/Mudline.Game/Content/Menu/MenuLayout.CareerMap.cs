@@ -21,8 +21,8 @@ sealed partial class MenuLayout
         var panel = kit.Panel("Kariyerr", root, MenuKit.Centre, V(0f, -30f), V(1720f, 880f));
         menu.Kariyerr = panel;
         var p = panel.Transform;
-        kit.Text("title", p, texts.Kariyer, 56, MenuKit.Top, V(-560f, -60f), V(500f, 84f), TextAnchor.MiddleLeft, UiKit.Accent);
-        menu.level_yazi = kit.Text("level_yazi", p, texts.Level + "1", 56, MenuKit.Top, V(560f, -60f), V(500f, 84f), TextAnchor.MiddleRight);
+        Say(kit.Text("title", p, "", 56, MenuKit.Top, V(-560f, -60f), V(500f, 84f), TextAnchor.MiddleLeft, UiKit.Accent), r => r.oyunici_kariyer);
+        menu.level_yazi = kit.Text("level_yazi", p, "", 56, MenuKit.Top, V(560f, -60f), V(500f, 84f), TextAnchor.MiddleRight);
         menu.seviye_acildi_bit = kit.Text("seviye_acildi_bit", p, "", 44, MenuKit.Top, V(0f, -60f), V(1000f, 80f), color: Color.Clear);
         var announcement = kit.Text("seviye_acildi_bas", p, "", 80, MenuKit.Top, V(0f, -80f), V(1000f, 80f), color: MenuKit.GoldColor);
         announcement.Wrap = false;
@@ -58,7 +58,7 @@ sealed partial class MenuLayout
         UiKit.Image(handle, UiKit.Accent, 11f).RaycastTarget = false;
         var scrollbar = bar.AddComponent(new UiScrollbar { Handle = handle.GetComponent<UiRect>(), Size = 1640f / content.GetComponent<UiRect>()!.SizeDelta.X });
 
-        var (_, start) = BackAndContinue(p, -372f, 1620f, menu.Backk, menu.DevamEtt, texts.StartLevel);
+        var (_, start) = BackAndContinue(p, -372f, 1620f, menu.Backk, menu.DevamEtt, r => r.bslatt);
         panel.AddComponent(new CareerMapScroll
         {
             Viewport = viewport.GetComponent<UiRect>(), Content = content.GetComponent<UiRect>(), Scrollbar = scrollbar,
@@ -78,7 +78,7 @@ sealed partial class MenuLayout
     UiButton LevelButton(Transform content, int k)
     {
         int level = k + 1;
-        var button = kit.Button("level " + level.ToString(CultureInfo.InvariantCulture), content, "", MenuKit.Left, LevelPosition(k), V(112f, 140f), () => menu.level_yukleme(level));
+        var button = kit.Blank("level " + level.ToString(CultureInfo.InvariantCulture), content, MenuKit.Left, LevelPosition(k), V(112f, 140f), () => menu.level_yukleme(level));
         button.GameObject.AddComponent<ContinueOnEnter>();
         var b = button.Transform;
         var face = kit.Element("face", b, MenuKit.Centre, Vector2.Zero, V(100f, 128f));

@@ -14,8 +14,8 @@ sealed partial class MenuLayout
         rect.AnchoredPosition = Vector2.Zero;
         bar.AddComponent(new UiImage { Color = new Color(0.03f, 0.035f, 0.045f, 0.6f), Gradient = 0.25f });
         var b = bar.Transform;
-        kit.Text("title", b, texts.Title, 76, MenuKit.Left, V(40f + 300f, 14f), V(600f, 90f), TextAnchor.MiddleLeft, UiKit.Accent);
-        kit.Text("subtitle", b, texts.Subtitle, MenuKit.SmallFont, MenuKit.Left, V(44f + 300f, -40f), V(600f, 40f), TextAnchor.MiddleLeft, MenuKit.Muted);
+        kit.Text("title", b, UiKit.GameName, 76, MenuKit.Left, V(40f + 300f, 14f), V(600f, 90f), TextAnchor.MiddleLeft, UiKit.Accent);
+        texts.Üst_yazi = kit.Text("subtitle", b, "", MenuKit.SmallFont, MenuKit.Left, V(44f + 300f, -40f), V(600f, 40f), TextAnchor.MiddleLeft, MenuKit.Muted);
 
         const float icon = 88f;
         kit.IconButton("quit", b, UiIcon.Cross, MenuKit.Right, V(-64f, 0f), icon, menu.Quit);
@@ -54,21 +54,24 @@ sealed partial class MenuLayout
         var column = kit.Panel("testler", root, MenuKit.Left, V(370f, -30f), V(600f, 650f));
         menu.testler = column;
         var c = column.Transform;
-        var play = kit.Button("play", c, texts.Play, MenuKit.Centre, V(0f, 225f), V(520f, 130f), menu.DevamEtt, UiKit.Go, fontSize: 64);
-        mainDefault = play;
-        var career = kit.Button("career", c, texts.Kariyer, MenuKit.Centre, V(0f, 88f), V(520f, 104f), menu.Kariyer, fontSize: 44);
-        career.OnClick += menu.DevamEtt;
-        kit.Button("garage", c, texts.Garage, MenuKit.Centre, V(0f, -30f), V(520f, 104f), menu.Garaje, fontSize: 44);
-        kit.Button("shop", c, texts.Shop, MenuKit.Centre, V(0f, -148f), V(520f, 104f), menu.Pay, fontSize: 44);
-        kit.Button("game services", c, texts.GameServices, MenuKit.Centre, V(0f, -260f), V(520f, 84f), menu.GooglePlay, fontSize: 36);
+        var play = kit.Button("play", c, MenuKit.Centre, V(0f, 225f), V(520f, 130f), menu.DevamEtt, UiKit.Go, fontSize: 64);
+        Say(play.Label, r => r.oyna);
+        mainDefault = play.Button;
+        var career = kit.Button("career", c, MenuKit.Centre, V(0f, 88f), V(520f, 104f), menu.Kariyer, fontSize: 44);
+        texts.Oyunici_kariyer = career.Label;
+        career.Button.OnClick += menu.DevamEtt;
+        texts.Garaj = kit.Button("garage", c, MenuKit.Centre, V(0f, -30f), V(520f, 104f), menu.Garaje, fontSize: 44).Label;
+        texts._yeniDukkan = kit.Button("shop", c, MenuKit.Centre, V(0f, -148f), V(520f, 104f), menu.Pay, fontSize: 44).Label;
+        Say(kit.Button("game services", c, MenuKit.Centre, V(0f, -260f), V(520f, 84f), menu.GooglePlay, fontSize: 36).Label, r => r.oyunhizmetleri);
 
         var follow = kit.Element("FaceTwitUtube", root, Vector2.Zero, V(370f, 100f), V(600f, 100f));
         menu.FaceTwitUtube = follow;
-        var offer = kit.Button("follow", follow.Transform, "", MenuKit.Centre, Vector2.Zero, V(600f, 100f), menu.Sosyal, new Color(0.06f, 0.07f, 0.09f, 0.85f));
+        var offer = kit.Blank("follow", follow.Transform, MenuKit.Centre, Vector2.Zero, V(600f, 100f), menu.Sosyal, new Color(0.06f, 0.07f, 0.09f, 0.85f));
         kit.CurrencyIcon(offer.Transform, gold: true, MenuKit.Left, V(50f, 0f), 44f);
-        kit.Text("label", offer.Transform, texts.FollowOffer, 36, MenuKit.Left, V(96f + 240f, 18f), V(480f, 44f), TextAnchor.MiddleLeft);
-        kit.Text("reward", offer.Transform, texts.FollowOfferReward, MenuKit.SmallFont, MenuKit.Left, V(96f + 240f, -22f), V(480f, 40f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
+        Say(kit.Text("label", offer.Transform, "", 36, MenuKit.Left, V(96f + 240f, 18f), V(480f, 44f), TextAnchor.MiddleLeft), r => r.takipteklif);
+        Say(kit.Text("reward", offer.Transform, "", MenuKit.SmallFont, MenuKit.Left, V(96f + 240f, -22f), V(480f, 40f), TextAnchor.MiddleLeft, MenuKit.GoldColor),
+            r => r.takipodul);
 
-        kit.Text("keys", root, texts.KeysHint, MenuKit.SmallFont, V(1f, 0f), V(-40f - 450f, 50f), V(900f, 50f), TextAnchor.MiddleRight, MenuKit.Muted);
+        Say(kit.Text("keys", root, "", MenuKit.SmallFont, V(1f, 0f), V(-40f - 450f, 50f), V(900f, 50f), TextAnchor.MiddleRight, MenuKit.Muted), r => r.tuslaripucu);
     }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Content.Screens;
+using Mudline.Game.Localization;
 using Mudline.Game.Menu;
 
 namespace Mudline.Game.Content.Menu;
 
 sealed partial class MenuLayout
 {
-    /// <summary>The overlays over a dimmed screen: settings, game services, social, help and the shop.</summary>
+    /// <summary>The overlays over a dimmed screen: settings (with the advanced panel and the keys over them), game services, social, help and the shop.</summary>
     void Overlays()
     {
         Settings();
@@ -15,152 +16,231 @@ sealed partial class MenuLayout
         Social();
         Help();
         Shop();
+        Advanced();
+        KeyBindingsPanel();
     }
 
     /// <summary>A panel over a dimmed screen with its title and a close button; the menu shows it and moves it in.</summary>
-    (GameObject Panel, Transform Body) Overlay(string name, string background, string title, Vector2 size, Action back,
+    (GameObject Panel, Transform Body, UiText Title) Overlay(string name, string background, Vector2 size, Action back,
         Action<GameObject, GameObject> assign)
     {
         var dim = kit.Dim(background, root);
         var panel = kit.Panel(name, root, MenuKit.Centre, Vector2.Zero, size);
-        kit.Title(panel.Transform, title, V(0f, -60f), size.X - 240f);
+        var title = kit.Title(panel.Transform, V(0f, -60f), size.X - 240f);
         var close = kit.IconButton("close", panel.Transform, UiIcon.Cross, MenuKit.Top, V(size.X * 0.5f - 70f, -64f), 84f, back);
         Scope(panel, close, back);
         assign(panel, dim);
         Hidden(panel, dim);
-        return (panel, panel.Transform);
-    }
-
-    void Settings()
-    {
-        var (_, p) = Overlay("SettinsPanel", "SettinsBackroundPanel", texts.Settings, V(1100f, 720f), menu.SettingsBack,
-            (panel, dim) => (menu.SettinsPanel, menu.SettinsBackroundPanel) = (panel, dim));
-        soundObjects.Add(SwitchRow(p, texts.Sound, 150f, menu.SoundOnOff));
-        musicObjects.Add(SwitchRow(p, texts.Music, 30f, menu.MusicOnOff));
-        kit.Button("reset", p, texts.ResetProfile, MenuKit.Centre, V(0f, -120f), V(460f, 96f), menu.reset_profile, UiKit.Danger, fontSize: 40);
-        kit.Text("more", p, texts.MoreSettings, MenuKit.SmallFont, MenuKit.Centre, V(0f, -250f), V(980f, 80f), color: MenuKit.Muted);
-    }
-
-    /// <summary>A labelled on/off switch. Returns its "on" face, which the sound or music switch turns off with the rest.</summary>
-    GameObject SwitchRow(Transform panel, string label, float y, Action toggle)
-    {
-        kit.Text("label", panel, label, 40, MenuKit.Centre, V(-220f, y), V(400f, 80f), TextAnchor.MiddleLeft);
-        var button = kit.Button("switch", panel, "", MenuKit.Centre, V(240f, y), V(260f, 92f), toggle);
-        kit.Text("off", button.Transform, texts.Off, 38, MenuKit.Centre, Vector2.Zero, V(260f, 92f), color: MenuKit.Muted);
-        var on = UiKit.Fill(kit.Engine, "on", button.Transform);
-        UiKit.Image(on, UiKit.Go, 20f).RaycastTarget = false;
-        kit.Text("label", on.Transform, texts.On, 38, MenuKit.Centre, Vector2.Zero, V(260f, 92f));
-        return on;
+        return (panel, panel.Transform, title);
     }
 
     void GameServices()
     {
-        var (_, p) = Overlay("GooglePanel", "GoogleBackroundPanel", texts.GameServices, V(1100f, 620f), menu.GoogleBack,
+        var (_, p, title) = Overlay("GooglePanel", "GoogleBackroundPanel", V(1100f, 680f), menu.GoogleBack,
             (panel, dim) => (menu.GooglePanel, menu.GoogleBackroundPanel) = (panel, dim));
-        kit.Text("text", p, texts.GameServicesText, 36, MenuKit.Centre, V(0f, 60f), V(960f, 180f));
-        kit.Text("status", p, texts.NotSignedIn, 40, MenuKit.Centre, V(0f, -80f), V(900f, 60f), color: MenuKit.Muted);
-        var sign = kit.Button("sign in", p, texts.GameServices, MenuKit.Centre, V(0f, -190f), V(460f, 96f), () => { }, fontSize: 38);
-        sign.Interactable = false;
+        Say(title, r => r.oyunhizmetleri);
+        Say(kit.Text("text", p, "", 36, MenuKit.Centre, V(0f, 110f), V(960f, 170f)), r => r.oyunhizmetleriyazi);
+        Say(kit.Text("status", p, "", 40, MenuKit.Centre, V(0f, -20f), V(900f, 60f), color: MenuKit.Muted), r => r.girisyok);
+        // The services' own buttons wait for the services.
+        UiText Disabled(string name, Vector2 at)
+        {
+            var (button, label) = kit.Button(name, p, MenuKit.Centre, at, V(400f, 90f), () => { }, fontSize: 36);
+            button.Interactable = false;
+            return label;
+        }
+        texts.Sıralamalar = Disabled("leaderboards", V(-220f, -130f));
+        texts.Başarılar = Disabled("achievements", V(220f, -130f));
+        texts.Bağlan = Disabled("sign in", V(0f, -245f));
     }
 
     /// <summary>The social panel: the three channels, each paying 2 gold once for a follow.</summary>
     void Social()
     {
-        var (_, p) = Overlay("Sosyal_medya", "Sosyal_medyaBackroundPanel", texts.Social, V(1100f, 760f), menu.SosyalBack,
+        var (_, p, title) = Overlay("Sosyal_medya", "Sosyal_medyaBackroundPanel", V(1100f, 760f), menu.SosyalBack,
             (panel, dim) => (menu.Sosyal_medya, menu.Sosyal_medyaBackroundPanel) = (panel, dim));
-        kit.Text("text", p, texts.SocialText, 34, MenuKit.Centre, V(0f, 180f), V(960f, 110f));
-        menu.face = FollowRow(p, "f", texts.FollowFacebook, 40f, menu.facebook);
-        menu.twit = FollowRow(p, "t", texts.FollowTwitter, -90f, menu.twitter);
-        menu.youtube_ = FollowRow(p, "\u25B6", texts.FollowYoutube, -220f, menu.youtubec);
+        Say(title, r => r.takipteklif);
+        Say(kit.Text("text", p, "", 34, MenuKit.Centre, V(0f, 180f), V(960f, 110f)), r => r.sosyalyazi);
+        (menu.face, texts.Face, texts.Begen) = FollowRow(p, "f", 40f, menu.facebook);
+        (menu.twit, texts.Twit, texts.TakipEtt) = FollowRow(p, "t", -90f, menu.twitter);
+        (menu.youtube_, texts.youtube, texts.AboneOll) = FollowRow(p, "\u25B6", -220f, menu.youtubec);
     }
 
-    /// <summary>One channel. Children: 0 its badge, 1 its name, 2 the follow button proper, 3 the mark shown once followed.</summary>
-    Transform FollowRow(Transform panel, string letter, string name, float y, Action follow)
+    /// <summary>
+    /// One channel. Children: 0 its badge, 1 its name, 2 the follow button proper, 3 the mark shown once followed.
+    /// Returns the row, the channel's name and the follow button's label.
+    /// </summary>
+    (Transform Row, UiText Name, UiText Follow) FollowRow(Transform panel, string letter, float y, Action follow)
     {
-        var row = kit.Element(name, panel, MenuKit.Centre, V(0f, y), V(900f, 110f));
+        var row = kit.Element("channel", panel, MenuKit.Centre, V(0f, y), V(900f, 110f));
         var r = row.Transform;
         var badge = kit.Element("badge", r, MenuKit.Left, V(55f, 0f), V(90f, 90f));
         badge.AddComponent(new UiImage { Sprite = UiSprite.Circle, Color = new Color(0.2f, 0.32f, 0.6f), RaycastTarget = false });
         kit.Text("letter", badge.Transform, letter, 48, MenuKit.Centre, Vector2.Zero, V(90f, 90f));
-        kit.Text("name", r, name, 40, MenuKit.Left, V(150f + 200f, 0f), V(400f, 80f), TextAnchor.MiddleLeft);
-        var button = kit.Button("follow", r, "", MenuKit.Right, V(-170f, 0f), V(320f, 96f), follow, UiKit.Go);
-        kit.CurrencyIcon(button.Transform, gold: true, MenuKit.Left, V(50f, 0f), 40f);
-        kit.Text("label", button.Transform, texts.FollowReward, 38, MenuKit.Centre, V(30f, 0f), V(240f, 80f));
-        var mark = kit.Text("followed", r, "\u2713 " + texts.Followed, 38, MenuKit.Right, V(-170f, 0f), V(320f, 96f), color: UiKit.Go);
+        var name = kit.Text("name", r, "", 40, MenuKit.Left, V(150f + 170f, 0f), V(340f, 80f), TextAnchor.MiddleLeft);
+        var button = kit.Blank("follow", r, MenuKit.Right, V(-190f, 0f), V(360f, 96f), follow, UiKit.Go);
+        var label = kit.Text("label", button.Transform, "", 36, MenuKit.Centre, V(-40f, 0f), V(240f, 80f));
+        kit.CurrencyIcon(button.Transform, gold: true, MenuKit.Right, V(-100f, 0f), 36f);
+        kit.Text("reward", button.Transform, "+2", 34, MenuKit.Right, V(-42f, 0f), V(60f, 80f), color: MenuKit.GoldColor);
+        var mark = Say(kit.Text("followed", r, "", 38, MenuKit.Right, V(-190f, 0f), V(360f, 96f), color: UiKit.Go), t => "\u2713 " + t.takipedildi);
         mark.GameObject.SetActive(false);
-        return r;
+        return (r, name, label);
     }
 
-    /// <summary>Help: the controls on keyboard, gamepad and mouse, and what each mode is.</summary>
+    /// <summary>
+    /// Help: three pages behind tabs: the keyboard's controls (the driving keys as bound), the gamepad's and the
+    /// mouse's, and what each mode is.
+    /// </summary>
     void Help()
     {
-        var (_, p) = Overlay("yardim", "YardimBackroundPanel", texts.Help, V(1760f, 980f), menu.YardimBack,
+        var (_, p, title) = Overlay("yardim", "YardimBackroundPanel", V(1760f, 980f), menu.YardimBack,
             (panel, dim) => (menu.yardim, menu.YardimBackroundPanel) = (panel, dim));
-        var columns = new (string Title, (string Control, string Action)[] Rows)[]
+        texts.Yardım = title;
+        (string Name, Func<Item, string> Tab)[] tabs = [("keyboard", r => r.klavye), ("gamepad", r => r.oyunkolu), ("modes", r => r.modlar)];
+        var pages = new GameObject[tabs.Length];
+        var marks = new GameObject[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
         {
-            (texts.HelpKeyboard, texts.HelpKeyboardRows), (texts.HelpGamepad, texts.HelpGamepadRows), (texts.HelpMouse, texts.HelpMouseRows),
-        };
-        for (int i = 0; i < columns.Length; i++)
-        {
-            float x = -570f + 570f * i;
-            kit.Text("heading", p, columns[i].Title, 38, MenuKit.Centre, V(x, 350f), V(530f, 56f), TextAnchor.MiddleLeft, UiKit.Accent);
-            var rows = columns[i].Rows;
-            for (int r = 0; r < rows.Length; r++)
+            pages[i] = kit.Element(tabs[i].Name, p, MenuKit.Centre, V(0f, -70f), V(1700f, 780f));
+            var tab = kit.Choice(tabs[i].Name + " tab", p, MenuKit.Top, V(-420f + 420f * i, -170f), V(400f, 84f), () => { }, 34);
+            Say(tab.Label, tabs[i].Tab);
+            marks[i] = tab.Mark;
+            int shown = i;
+            tab.Button.OnClick += () =>
             {
-                // The mouse's few actions take two lines each.
-                float step = i == 2 ? 80f : 38f;
-                float y = 300f - step * r - (i == 2 ? 20f : 0f);
-                kit.Text("control", p, rows[r].Control, MenuKit.SmallFont, MenuKit.Centre, V(x - 175f, y), V(190f, 40f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
-                var action = kit.Text("action", p, rows[r].Action, MenuKit.SmallFont, MenuKit.Centre, V(x + 110f, y), V(360f, step), TextAnchor.MiddleLeft);
-                action.LineSpacing = 0.95f;
-            }
+                for (int k = 0; k < pages.Length; k++)
+                {
+                    pages[k].SetActive(k == shown);
+                    marks[k].SetActive(k == shown);
+                }
+            };
         }
-        kit.Text("heading", p, texts.HelpModes, 38, MenuKit.Centre, V(-570f, -170f), V(530f, 56f), TextAnchor.MiddleLeft, UiKit.Accent);
-        var modes = texts.HelpModesRows;
-        for (int r = 0; r < modes.Length; r++)
+        for (int k = 0; k < pages.Length; k++)
         {
-            float y = -222f - 44f * r;
-            kit.Text("mode", p, modes[r].Mode, MenuKit.SmallFont, MenuKit.Centre, V(-705f, y), V(260f, 44f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
-            kit.Text("what", p, modes[r].What, MenuKit.SmallFont, MenuKit.Centre, V(130f, y), V(1410f, 44f), TextAnchor.MiddleLeft);
+            pages[k].SetActive(k == 0);
+            marks[k].SetActive(k == 0);
         }
+
+        var keys = HelpRows(pages[0].Transform, 330f, HelpKeyboardRows);
+        pages[0].AddComponent(new HelpKeys { Controls = keys });
+        HelpRows(pages[1].Transform, 330f, HelpGamepadRows);
+        Say(kit.Text("heading", pages[1].Transform, "", 38, MenuKit.Centre, V(-50f, 330f - 48f * HelpGamepadRows.Length - 10f), V(1500f, 56f), TextAnchor.MiddleLeft, UiKit.Accent),
+            r => r.fare);
+        HelpRows(pages[1].Transform, 330f - 48f * (HelpGamepadRows.Length + 1) - 10f, HelpMouseRows);
+
+        var m = pages[2].Transform;
+        for (int i = 0; i < HelpModes.Length; i++)
+        {
+            float y = 320f - 112f * i;
+            var (name, what) = HelpModes[i];
+            Say(kit.Text("mode", m, "", 34, MenuKit.Centre, V(-660f, y), V(340f, 108f), TextAnchor.MiddleLeft, MenuKit.GoldColor), name);
+            Say(kit.Text("what", m, "", MenuKit.SmallFont, MenuKit.Centre, V(190f, y), V(1300f, 108f), TextAnchor.MiddleLeft), what);
+        }
+        texts.AyarlarAciklama2 = kit.Text("note", m, "", MenuKit.SmallFont, MenuKit.Centre, V(190f, 320f - 112f * HelpModes.Length + 10f), V(1300f, 76f),
+            TextAnchor.MiddleLeft, MenuKit.Muted);
     }
+
+    /// <summary>Rows of a controls page: each control with what it does. Returns the controls' texts.</summary>
+    UiText[] HelpRows(Transform page, float top, (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] rows)
+    {
+        var controls = new UiText[rows.Length];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            float y = top - 48f * r;
+            var control = kit.Text("control", page, rows[r].Control ?? "", MenuKit.SmallFont, MenuKit.Centre, V(-560f, y), V(420f, 48f), TextAnchor.MiddleLeft, MenuKit.GoldColor);
+            if (rows[r].Named is { } named) Say(control, named);
+            controls[r] = control;
+            Say(kit.Text("action", page, "", MenuKit.SmallFont, MenuKit.Centre, V(250f, y), V(1140f, 48f), TextAnchor.MiddleLeft), rows[r].Action);
+        }
+        return controls;
+    }
+
+    /// <summary>The keyboard's controls: the driving actions' keys come from their bindings (filled in by <see cref="HelpKeys"/>).</summary>
+    static readonly (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] HelpKeyboardRows =
+    [
+        (null, null, r => r.tusgaz), (null, null, r => r.tusfren), (null, null, r => r.tussol), (null, null, r => r.tussag),
+        (null, null, r => r.motorcalistir), (null, null, r => r.tusvitesartir), (null, null, r => r.tusvitesdusur), (null, null, r => r.tuskamera),
+        ("Esc", null, r => r.oyuniciduraklat), ("F11", null, r => r.tamekran), ("F12", null, r => r.ekrangoruntusu),
+        ("\u2190 \u2191 \u2192 \u2193", null, r => r.yardimmenugez), ("Enter", null, r => r.yardimmenusec), ("Esc", null, r => r.yardimmenugeri),
+        ("PgUp / PgDn", null, r => r.yardimgarajgez), ("T", null, r => r.yardimhalat), ("+ / -", null, r => r.yardimhalatcek),
+    ];
+
+    static readonly (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] HelpGamepadRows =
+    [
+        (null, r => r.sagtetik, r => r.tusgaz), (null, r => r.soltetik, r => r.tusfren), (null, r => r.solcubuk, r => r.tussol + " / " + r.tussag),
+        ("A", null, r => r.motorcalistir), ("RB / LB", null, r => r.tusvitesartir + " / " + r.tusvitesdusur), ("Y", null, r => r.tuskamera),
+        ("Start", null, r => r.oyuniciduraklat), (null, r => r.yontuslari, r => r.yardimmenugez), ("A / B", null, r => r.yardimmenusec + " / " + r.yardimmenugeri),
+        ("LB / RB", null, r => r.yardimgarajgez), ("X", null, r => r.yardimhalat),
+    ];
+
+    static readonly (string? Control, Func<Item, string>? Named, Func<Item, string> Action)[] HelpMouseRows =
+    [
+        (null, r => r.tikla, r => r.yardimtikla), (null, r => r.surukle, r => r.yardimsurukle), (null, r => r.faretekerlegi, r => r.yardimtekerlek),
+    ];
+
+    /// <summary>The modes page: each mode (and the garage and the settings) with what it is.</summary>
+    static readonly (Func<Item, string> Name, Func<Item, string> What)[] HelpModes =
+    [
+        (r => r.kariyer, r => r.kariyeraciklama), (r => r.zamanakarsi, r => r.zamanakarsiaciklama), (r => r.serbestmod, r => r.serbestmodaciklama),
+        (r => r.multiplayer, r => r.multiplayeraciklama), (r => r.garaj, r => r.garajaciklama), (r => r.ayarla1, r => r.ayarlaraciklama),
+    ];
 
     /// <summary>The shop: the money and gold packs, the bundles and ad removal with their prices; the store itself is not open yet.</summary>
     void Shop()
     {
-        var (_, p) = Overlay("PayPanel", "PayBackroundPanel", texts.Shop, V(1760f, 960f), menu.PayBack,
+        var (_, p, title) = Overlay("PayPanel", "PayBackroundPanel", V(1760f, 960f), menu.PayBack,
             (panel, dim) => (menu.PayPanel, menu.PayBackroundPanel) = (panel, dim));
-        kit.Text("closed", p, texts.ShopClosed, MenuKit.SmallFont, MenuKit.Top, V(0f, -118f), V(1500f, 44f), color: MenuKit.Muted);
+        Say(title, r => r.yenidükkan);
+        Say(kit.Text("closed", p, "", MenuKit.SmallFont, MenuKit.Top, V(0f, -118f), V(1500f, 44f), color: MenuKit.Muted), r => r.dukkankapali);
 
-        RowHeading(p, texts.ShopMoney, 270f);
+        RowHeading(p, r => r.para, 270f);
         var money = new UiText[MoneyPacks.Amounts.Length];
         for (int i = 0; i < money.Length; i++)
-            money[i] = Pack(p, V(-640f + 320f * i, 150f), V(300f, 170f), gold: false, MainMenu.Amount(MoneyPacks.Amounts[i]), texts.MoneyPackPrices[i]);
+            money[i] = Pack(p, V(-640f + 320f * i, 150f), V(300f, 170f), gold: false, MainMenu.Amount(MoneyPacks.Amounts[i]), MoneyPackPrices[i]);
         (menu.xpon, menu.xpyirmi, menu.xpyetmis, menu.xpyuzel, menu.xpyediyuz) = (money[0], money[1], money[2], money[3], money[4]);
 
-        RowHeading(p, texts.ShopGold, 20f);
+        RowHeading(p, r => r.altin, 20f);
         int[] gold = [10, 20, 100, 200, 500, 2000];
         for (int i = 0; i < gold.Length; i++)
-            Pack(p, V(-675f + 270f * i, -100f), V(250f, 170f), gold: true, MainMenu.Amount(gold[i]), texts.GoldPackPrices[i]);
+            Pack(p, V(-675f + 270f * i, -100f), V(250f, 170f), gold: true, MainMenu.Amount(gold[i]), GoldPackPrices[i]);
 
-        RowHeading(p, texts.ShopBundles, -230f);
-        Pack(p, V(-470f, -350f), V(420f, 170f), gold: null, MainMenu.Amount(20000) + " + 20 " + texts.Gold, texts.BundlePrices[0]);
-        Pack(p, V(0f, -350f), V(420f, 170f), gold: null, MainMenu.Amount(70000) + " + 70 " + texts.Gold, texts.BundlePrices[1]);
-        Pack(p, V(470f, -350f), V(420f, 170f), gold: null, texts.RemoveAds, texts.BundlePrices[2]);
+        RowHeading(p, r => r.paketler, -230f);
+        Say(PackCard(p, V(-470f, -350f), V(420f, 170f), BundlePrices[0]), r => MainMenu.Amount(20000) + " + 20 " + r.altin);
+        Say(PackCard(p, V(0f, -350f), V(420f, 170f), BundlePrices[1]), r => MainMenu.Amount(70000) + " + 70 " + r.altin);
+        texts.reklamkaldir = PackCard(p, V(470f, -350f), V(420f, 170f), BundlePrices[2]);
     }
 
-    void RowHeading(Transform panel, string text, float y) =>
-        kit.Text("heading", panel, text, 36, MenuKit.Centre, V(-560f, y), V(560f, 50f), TextAnchor.MiddleLeft, UiKit.Accent);
+    /// <summary>Shown prices of the money packs (10 000 to 750 000), until the store reports its own.</summary>
+    static readonly string[] MoneyPackPrices = ["$0.99", "$1.99", "$4.99", "$9.99", "$39.99"];
+    /// <summary>Shown prices of the gold packs (10, 20, 100, 200, 500, 2000).</summary>
+    static readonly string[] GoldPackPrices = ["$0.99", "$1.99", "$4.99", "$7.99", "$14.99", "$49.99"];
+    /// <summary>Shown prices of the bundles (20 000 and 20 gold, 70 000 and 70 gold) and of ad removal.</summary>
+    static readonly string[] BundlePrices = ["$2.99", "$7.99", "$2.99"];
 
-    /// <summary>One pack: what it holds over its price button (not for sale yet). Returns the price text.</summary>
-    UiText Pack(Transform panel, Vector2 at, Vector2 size, bool? gold, string amount, string price)
+    void RowHeading(Transform panel, Func<Item, string> text, float y) =>
+        Say(kit.Text("heading", panel, "", 36, MenuKit.Centre, V(-560f, y), V(560f, 50f), TextAnchor.MiddleLeft, UiKit.Accent), text);
+
+    /// <summary>One pack of money or gold: its amount over its price button (not for sale yet). Returns the price text.</summary>
+    UiText Pack(Transform panel, Vector2 at, Vector2 size, bool gold, string amount, string price)
     {
-        var card = kit.Panel("pack", panel, MenuKit.Centre, at, size, MenuKit.Inset);
-        var c = card.Transform;
-        if (gold is bool g) kit.Price("amount", c, g, MenuKit.Centre, V(0f, 34f), size.X - 30f, 38).Text = amount;
-        else kit.Text("amount", c, amount, 38, MenuKit.Centre, V(0f, 34f), V(size.X - 30f, 50f));
-        var button = kit.Button("buy", c, price, MenuKit.Centre, V(0f, -42f), V(size.X - 60f, 64f), () => { }, UiKit.Go, fontSize: 36);
+        var card = PackFrame(panel, at, size, price, out var priceText);
+        kit.Price("amount", card, gold, MenuKit.Centre, V(0f, 34f), size.X - 30f, 38).Text = amount;
+        return priceText;
+    }
+
+    /// <summary>A pack described in words (a bundle, ad removal). Returns the description's text.</summary>
+    UiText PackCard(Transform panel, Vector2 at, Vector2 size, string price)
+    {
+        var card = PackFrame(panel, at, size, price, out _);
+        return kit.Text("amount", card, "", 38, MenuKit.Centre, V(0f, 34f), V(size.X - 30f, 50f));
+    }
+
+    Transform PackFrame(Transform panel, Vector2 at, Vector2 size, string price, out UiText priceText)
+    {
+        var card = kit.Panel("pack", panel, MenuKit.Centre, at, size, MenuKit.Inset).Transform;
+        var (button, label) = kit.Button("buy", card, MenuKit.Centre, V(0f, -42f), V(size.X - 60f, 64f), () => { }, UiKit.Go, fontSize: 36);
+        label.Text = price;
         button.Interactable = false;
-        return button.GetComponentInChildren<UiText>(includeInactive: true)!;
+        priceText = label;
+        return card;
     }
 }

@@ -3,6 +3,7 @@ using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Content.Sounds;
+using Mudline.Game.Localization;
 using Mudline.Game.Menu;
 
 namespace Mudline.Game.Content.Menu;
@@ -10,13 +11,14 @@ namespace Mudline.Game.Content.Menu;
 /// <summary>
 /// The menu's canvas, laid out on 1920×1080 and kept whole on any window: the top bar with money and gold,
 /// the main screen, the mode dialog with its options, race panel and career map, the garage, the overlays
-/// and the notices, each wired to the <see cref="MainMenu"/> and to the keyboard and gamepad focus.
+/// and the notices, each wired to the <see cref="MainMenu"/> and to the keyboard and gamepad focus. Every
+/// word on it is the menu text loader's, in the player's language.
 /// </summary>
 sealed partial class MenuLayout
 {
     readonly MenuKit kit;
     readonly MainMenu menu;
-    readonly MenuTexts texts;
+    readonly MenuTextLoader texts;
     readonly Transform root;
     readonly Showroom showroom;
     readonly OrbitCamera orbit;
@@ -36,9 +38,14 @@ sealed partial class MenuLayout
         this.orbit = orbit;
         var canvas = UiKit.Canvas(engine, "menu canvas");
         root = canvas.Transform;
+        // The loader first, so that the menu's start finds its messages in the player's language.
+        texts = canvas.AddComponent(new MenuTextLoader());
         menu = canvas.AddComponent<MainMenu>();
-        texts = menu.Texts;
+        texts.Messages = menu.Messages;
     }
+
+    /// <summary>A widget that shows a text of the player's language's record.</summary>
+    UiText Say(UiText widget, Func<Item, string> text) => texts.Label(widget, text);
 
     public static MainMenu Build(GameLoop engine, Showroom showroom, OrbitCamera orbit)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudline.Engine;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
@@ -12,18 +13,18 @@ static class Gauges
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static GameObject Build(GameLoop engine, Transform canvas)
+    public static GameObject Build(GameLoop engine, Transform canvas, LevelTextLoader texts)
     {
         var dash = UiKit.Panel(engine, "gauges", canvas, V(0.5f, 0f), V(0, 120), V(620, 220));
         var t = dash.Transform;
         // Speed and engine speed sweep clockwise from lower left; fuel runs from F (right) to E (left).
-        var speed = Dial(engine, t, "speed dial", V(-190, 0), 190f, SpeedZero, "hiz", Tags.SpeedNeedle, "KM/H");
+        var speed = Dial(engine, t, "speed dial", V(-190, 0), 190f, SpeedZero, "hiz", Tags.SpeedNeedle, texts, r => r.kmsaat);
         Scale(engine, speed.Transform, 190f, SpeedMarks());
-        var rpm = Dial(engine, t, "rpm dial", V(190, 0), 190f, RpmZero, "rpm", Tags.RpmNeedle, "×1000 RPM");
+        var rpm = Dial(engine, t, "rpm dial", V(190, 0), 190f, RpmZero, "rpm", Tags.RpmNeedle, texts, r => r.devir);
         Scale(engine, rpm.Transform, 190f, RpmMarks());
-        var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, ObjectNames.FuelNeedle, Tags.FuelNeedle, "");
-        UiKit.Text(engine, "full", fuel.Transform, "F", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40));
-        UiKit.Text(engine, "empty", fuel.Transform, "E", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger);
+        var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, ObjectNames.FuelNeedle, Tags.FuelNeedle, texts, null);
+        texts.Label(UiKit.Text(engine, "full", fuel.Transform, "", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40)), r => r.doluharf);
+        texts.Label(UiKit.Text(engine, "empty", fuel.Transform, "", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger), r => r.bosharf);
 
         var lamp = UiKit.Element(engine, "fuel lamp", t, V(0.5f, 0.5f), V(0, 60), V(56, 56));
         lamp.Tag = Tags.LowFuelLamp;
@@ -69,18 +70,19 @@ static class Gauges
             var tick = UiKit.Element(engine, "tick", dial, V(0.5f, 0.5f), direction * (rim - length * 0.5f), V(label != null ? 3f : 2f, length));
             tick.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
             UiKit.Image(tick, new Color(1f, 1f, 1f, label != null ? 0.85f : 0.5f)).RaycastTarget = false;
-            if (label != null) UiKit.Text(engine, label, dial, label, 17, V(0.5f, 0.5f), direction * numbers, V(40, 22), color: new Color(1f, 1f, 1f, 0.85f));
+            if (label != null) UiKit.Text(engine, label, dial, label, 18, V(0.5f, 0.5f), direction * numbers, V(44, 24), color: new Color(1f, 1f, 1f, 0.85f));
         }
     }
 
-    static GameObject Dial(GameLoop engine, Transform parent, string name, Vector2 at, float size, float zeroAngle, string needleName, string tag, string label)
+    static GameObject Dial(GameLoop engine, Transform parent, string name, Vector2 at, float size, float zeroAngle, string needleName, string tag,
+        LevelTextLoader texts, Func<Item, string>? label)
     {
         var dial = UiKit.Element(engine, name, parent, V(0.5f, 0.5f), at, V(size, size));
         var face = UiKit.Image(dial, new Color(0.03f, 0.03f, 0.04f, 0.85f));
         face.Sprite = UiSprite.Circle;
         face.OutlineWidth = 4f;
         face.OutlineColor = new Color(1, 1, 1, 0.5f);
-        if (label.Length > 0) UiKit.Text(engine, "label", dial.Transform, label, 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size, 30), color: new Color(1, 1, 1, 0.7f));
+        if (label != null) texts.Label(UiKit.Text(engine, "label", dial.Transform, "", 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size * 0.8f, 46), color: new Color(1, 1, 1, 0.7f)), label);
 
         var zero = UiKit.Element(engine, "zero", dial.Transform, V(0.5f, 0.5f), Vector2.Zero, V(4, 4));
         zero.Transform.LocalEulerAngles = new Vector3(0, 0, zeroAngle);

@@ -3,13 +3,15 @@ using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Level;
 using Mudline.Game.Level.Props;
+using Mudline.Game.Localization;
 using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Screens;
 
 /// <summary>
 /// The level's control canvas "Canvas-1": driving buttons, the steering wheel (always child 11), gauges,
-/// read-outs, the clock, the countdown and every level panel, wired to the level controller.
+/// read-outs, the clock, the countdown and every level panel, wired to the level controller. Every word on it
+/// is the level text loader's, in the player's language.
 /// </summary>
 public static class LevelCanvas
 {
@@ -18,7 +20,7 @@ public static class LevelCanvas
     static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 BottomLeft = V(0, 0), BottomRight = V(1, 0), TopLeft = V(0, 1), TopRight = V(1, 1), Centre = V(0.5f, 0.5f), Top = V(0.5f, 1), Bottom = V(0.5f, 0);
 
-    public static GameObject Build(GameLoop engine, LevelController level)
+    public static GameObject Build(GameLoop engine, LevelController level, LevelTextLoader texts)
     {
         var canvas = UiKit.Canvas(engine, ObjectNames.LevelCanvas);
         var c = canvas.Transform;
@@ -37,11 +39,12 @@ public static class LevelCanvas
         foreach (var b in new[] { level.gas, level.fren, level.sol, level.sag, level.vitesIleri, level.vitesGeri }) b!.SetActive(false);
 
         // 6: gauges. 7: read-outs. 8: clock.
-        Gauges.Build(engine, c);
+        Gauges.Build(engine, c, texts);
         var readouts = UiKit.Panel(engine, "readouts", c, TopRight, V(-170, -170), V(280, 200));
         level.Panel_vites = UiKit.Text(engine, "gear", readouts.Transform, "0", 90, Centre, V(-60, 10), V(120, 120)).Transform;
-        level.Panel_hiz = UiKit.Text(engine, "speed", readouts.Transform, "0 KM/H", 34, Centre, V(50, -55), V(180, 50), TextAnchor.MiddleRight).Transform;
-        UiKit.Text(engine, "gear label", readouts.Transform, "GEAR", 26, Centre, V(-60, 70), V(120, 40), color: new Color(1, 1, 1, 0.6f));
+        level.Panel_hiz = UiKit.Text(engine, "speed", readouts.Transform, "0", 34, Centre, V(0, -55), V(96, 50), TextAnchor.MiddleRight).Transform;
+        texts.Label(UiKit.Text(engine, "speed unit", readouts.Transform, "", 20, Centre, V(95, -58), V(86, 40), TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.6f)), r => r.kmsaat);
+        texts.Label(UiKit.Text(engine, "gear label", readouts.Transform, "", 26, Centre, V(-60, 70), V(150, 40), color: new Color(1, 1, 1, 0.6f)), r => r.vites);
         var clock = UiKit.Panel(engine, "clock", c, Top, V(0, -70), V(330, 100));
         level.panel_dakika = UiKit.Text(engine, "minutes", clock.Transform, "00", 60, Centre, V(-100, 0), V(90, 90)).Transform;
         level.panel_saniye = UiKit.Text(engine, "seconds", clock.Transform, "00", 60, Centre, V(0, 0), V(90, 90)).Transform;
@@ -50,10 +53,12 @@ public static class LevelCanvas
         UiKit.Text(engine, "dot", clock.Transform, ".", 56, Centre, V(50, 0), V(20, 90));
 
         // 9: the engine button. 10: the engine-start panel, whose child 1 / child 0 holds the progress image.
-        level.calistir = UiKit.Button(engine, "calistir", c, "START", BottomRight, V(-200, 200), V(260, 260), level.CalistirDown, UiKit.Go, fontSize: 52).GameObject;
+        var (start, startLabel) = UiKit.TextButton(engine, "calistir", c, BottomRight, V(-200, 200), V(260, 260), level.CalistirDown, UiKit.Go, fontSize: 52);
+        texts.MotoruCalistir = startLabel;
+        level.calistir = start.GameObject;
         var trigger = level.calistir.AddComponent<UiPointerTrigger>();
         trigger.PointerUp += _ => level.CalistirUp();
-        level.calistir_panel = StartPanel(engine, c);
+        level.calistir_panel = StartPanel(engine, c, texts);
 
         // 11: the steering wheel.
         level.direksiyon = SteeringWheelControl(engine, c);
@@ -61,28 +66,33 @@ public static class LevelCanvas
         // 12..: countdown and panels.
         level.panel_geri_sayim = Countdown(engine, c).Transform;
         level.pauseButton = UiKit.Button(engine, "pause button", c, "", TopLeft, V(80, -80), V(110, 110), level.pause, icon: UiIcon.Pause).GameObject;
-        (level.bg_panel_pause, level.panel_pause) = Dialog(engine, c, "pause", "PAUSED",
-            ("CONTINUE", level.devam, UiKit.Go), ("RESTART", level.restart, UiKit.ButtonColor), ("MENU", level.ana_menu, UiKit.ButtonColor));
-        LevelHud.Build(engine, c, level);
-        RunEndPanels.Build(engine, c, level);
-        level.benzin_doldur_panel = FuelOutPanel(engine, c, level);
+        (level.bg_panel_pause, level.panel_pause, texts.Duraklat) = Dialog(engine, c, texts, "pause",
+            ("CONTINUE", r => r.devamet, level.devam, UiKit.Go), ("RESTART", r => r.yenidenbasla, level.restart, UiKit.ButtonColor),
+            ("MENU", r => r.anamenu, level.ana_menu, UiKit.ButtonColor));
+        LevelHud.Build(engine, c, level, texts);
+        RunEndPanels.Build(engine, c, level, texts);
+        level.benzin_doldur_panel = FuelOutPanel(engine, c, level, texts);
         PanelCloseButton? close = null;
-        level.ReklamPanel = Dialog(engine, c, "ReklamPanel", "ADVERT BREAK", ("CLOSE", () => close!.Evet(), UiKit.ButtonColor)).panel;
+        var advert = Dialog(engine, c, texts, "ReklamPanel", ("CLOSE", r => r.kapat, () => close!.Evet(), UiKit.ButtonColor));
+        texts.Label(advert.title, r => r.reklamarasi);
+        level.ReklamPanel = advert.panel;
         close = level.ReklamPanel.AddComponent(new PanelCloseButton { PayPanel = level.ReklamPanel });
-        TutorialOverlay.Build(engine, c, level);
-        level.Load_panel = LoadCover(engine, c);
-        level.Skip = UiKit.Button(engine, "Skip", c, "SKIP", TopRight, V(-120, -330), V(180, 80), level.skiip).GameObject;
+        TutorialOverlay.Build(engine, c, level, texts);
+        level.Load_panel = LoadCover(engine, c, texts);
+        var (skip, skipLabel) = UiKit.TextButton(engine, "Skip", c, TopRight, V(-120, -330), V(200, 80), level.skiip);
+        texts.Label(skipLabel, r => r.gec);
+        level.Skip = skip.GameObject;
         level.Skip.SetActive(false);
         return canvas;
     }
 
-    static GameObject StartPanel(GameLoop engine, Transform c)
+    static GameObject StartPanel(GameLoop engine, Transform c, LevelTextLoader texts)
     {
         var panel = UiKit.Element(engine, "calistir_panel", c, BottomRight, V(-200, 200), V(260, 260));
         UiKit.Element(engine, "backdrop", panel.Transform, Centre, Vector2.Zero, V(260, 260));
         var holder = UiKit.Element(engine, "holder", panel.Transform, Centre, Vector2.Zero, V(260, 260));
         var shown = UiKit.Element(engine, "progress", holder.Transform, Centre, Vector2.Zero, V(260, 260));
-        UiKit.Text(engine, "hint", shown.Transform, "STARTING", 30, Centre, V(0, 150), V(260, 40));
+        texts.Label(UiKit.Text(engine, "hint", shown.Transform, "", 30, Centre, V(0, 150), V(260, 40)), r => r.calisiyor);
         var ring = UiKit.Image(UiKit.Element(engine, "ring", shown.Transform, Centre, Vector2.Zero, V(240, 240)), new Color(1, 1, 1, 0.15f));
         ring.Sprite = UiSprite.Circle;
         var image = UiKit.Element(engine, "key", shown.Transform, Centre, Vector2.Zero, V(0, 0));
@@ -118,29 +128,37 @@ public static class LevelCanvas
         return panel;
     }
 
-    /// <summary>A darkened backdrop and a centred dialog with a title and buttons, both hidden.</summary>
-    static (GameObject backdrop, GameObject panel) Dialog(GameLoop engine, Transform c, string name, string title, params (string label, Action click, Color color)[] buttons)
+    /// <summary>
+    /// A darkened backdrop and a centred dialog with a title and buttons, all hidden; each button is named as
+    /// given and labelled with its text of the record.
+    /// </summary>
+    static (GameObject backdrop, GameObject panel, UiText title) Dialog(GameLoop engine, Transform c, LevelTextLoader texts, string name,
+        params (string name, Func<Item, string> label, Action click, Color color)[] buttons)
     {
         var backdrop = UiKit.Fill(engine, name + " backdrop", c);
         UiKit.Image(backdrop, new Color(0, 0, 0, 0.55f));
         var panel = UiKit.Panel(engine, name, c, Centre, Vector2.Zero, V(760, 230 + buttons.Length * 120));
-        UiKit.Text(engine, "title", panel.Transform, title, 64, Top, V(0, -80), V(720, 100), color: UiKit.Accent);
+        var title = UiKit.Text(engine, "title", panel.Transform, "", 64, Top, V(0, -80), V(720, 100), color: UiKit.Accent);
         for (int i = 0; i < buttons.Length; i++)
-            UiKit.Button(engine, buttons[i].label, panel.Transform, buttons[i].label, Top, V(0, -200 - i * 120), V(480, 100), buttons[i].click, buttons[i].color);
+        {
+            var (_, label) = UiKit.TextButton(engine, buttons[i].name, panel.Transform, Top, V(0, -200 - i * 120), V(480, 100), buttons[i].click, buttons[i].color);
+            texts.Label(label, buttons[i].label);
+        }
         // The backdrop follows its dialog.
         panel.AddComponent(new FollowActive { Other = backdrop });
         backdrop.SetActive(false);
         panel.SetActive(false);
-        return (backdrop, panel);
+        return (backdrop, panel, title);
     }
 
-    static GameObject FuelOutPanel(GameLoop engine, Transform c, LevelController level)
+    static GameObject FuelOutPanel(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
     {
         var panel = UiKit.Panel(engine, "benzin_doldur_panel", c, Centre, Vector2.Zero, V(760, 420));
         var t = panel.Transform;
-        UiKit.Text(engine, "title", t, "OUT OF FUEL", 64, Top, V(0, -70), V(720, 100), color: UiKit.Danger);   // 0
-        UiKit.Text(engine, "offer", t, "Watch a video to fill the tank", 34, Top, V(0, -150), V(720, 60));    // 1
-        UiKit.Button(engine, "refuel", t, "REFUEL", Bottom, V(0, 150), V(420, 100), level.benzin_doldur, UiKit.Go); // 2
+        texts.yakitbitti = UiKit.Text(engine, "title", t, "", 64, Top, V(0, -70), V(720, 100), color: UiKit.Danger);   // 0
+        texts.videoizle = UiKit.Text(engine, "offer", t, "", 34, Top, V(0, -150), V(720, 60));                       // 1
+        var (_, refuel) = UiKit.TextButton(engine, "refuel", t, Bottom, V(0, 150), V(420, 100), level.benzin_doldur, UiKit.Go); // 2
+        texts.Label(refuel, r => r.yakitdoldur);
         for (int i = 3; i < 7; i++) UiKit.Element(engine, $"spacer {i}", t, Centre, Vector2.Zero, Vector2.Zero);   // 3..6
         var bar = UiKit.Element(engine, "bar", t, Bottom, V(0, 50), V(620, 26));                                // 7
         var fill = UiKit.Image(bar, UiKit.Accent, 10f);
@@ -151,11 +169,11 @@ public static class LevelCanvas
         return panel;
     }
 
-    static GameObject LoadCover(GameLoop engine, Transform c)
+    static GameObject LoadCover(GameLoop engine, Transform c, LevelTextLoader texts)
     {
         var cover = UiKit.Fill(engine, "Load_panel", c);
         UiKit.Image(cover, new Color(0.04f, 0.05f, 0.06f, 0.96f));
-        UiKit.Text(engine, "loading", cover.Transform, "LOADING…", 72, Centre, Vector2.Zero, V(900, 120));
+        texts.Label(UiKit.Text(engine, "loading", cover.Transform, "", 72, Centre, Vector2.Zero, V(900, 120)), r => r.yukleniyor);
         cover.SetActive(false);
         return cover;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mudline.Engine;
 using Mudline.Game.Level;
+using Mudline.Game.Localization;
 
 namespace Mudline.Game.Content.Screens;
 
@@ -14,10 +15,10 @@ static class LevelHud
     static readonly Vector2 Centre = V(0.5f, 0.5f), TopLeft = V(0f, 1f), TopRight = V(1f, 1f), Top = V(0.5f, 1f), Left = V(0f, 0.5f), Right = V(1f, 0.5f), Bottom = V(0.5f, 0f);
     static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
 
-    public static void Build(GameLoop engine, Transform canvas, LevelController level)
+    public static void Build(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
-        RouteMap(engine, canvas);
-        var options = OptionsPanel(engine, canvas, level);
+        RouteMap(engine, canvas, texts);
+        var options = OptionsPanel(engine, canvas, level, texts);
         if (level.GetComponent<DesktopControls>() is { } keys) keys.Options = options;
         UiKit.Button(engine, "options button", canvas, "", TopLeft, V(200, -80), V(110, 110), options.Toggle, icon: UiIcon.Camera);
         var fps = UiKit.Text(engine, "frame time", canvas, "", 20, TopRight, V(-180, -22), V(340, 30), TextAnchor.MiddleRight, Dim);
@@ -25,53 +26,71 @@ static class LevelHud
         fps.GameObject.AddComponent(new FrameTimeReadout { ekran_yazi = fps });
     }
 
-    static OptionsPanel OptionsPanel(GameLoop engine, Transform canvas, LevelController level)
+    static OptionsPanel OptionsPanel(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var inside = V(270, 0);
         var outside = V(-320, 0);
         var panel = UiKit.Panel(engine, "oyun_ici", canvas, Left, outside, V(500, 470));
         var p = panel.Transform;
-        UiKit.Text(engine, "title", p, "OPTIONS", 40, Top, V(-30, -50), V(400, 60), color: UiKit.Accent);                  // 0
-        var component = new OptionsPanel { inside = inside, outside = outside };
+        texts.Ayarlar = UiKit.Text(engine, "title", p, "", 40, Top, V(-30, -50), V(380, 60), color: UiKit.Accent);              // 0
+        var component = new OptionsPanel { inside = inside, outside = outside, Messages = texts.Messages ?? new() };
         UiText? modeName = null;
-        Row(engine, p, "camera", "CAMERA", ["LOCKED ORBIT", "FREE ORBIT", "CHASE", "ON BOARD"], V(0, -140),                         // 1
+        var camera = Row(engine, p, "camera", ["LOCKED ORBIT", "FREE ORBIT", "CHASE", "ON BOARD"], V(0, -140),                       // 1
             () => component.CameraButton(next: false), () => component.CameraButton(next: true), row =>
             {
                 modeName = UiKit.Text(engine, "mode name", row, "", 20, Centre, V(0, -40), V(300, 26), color: Dim);
             });
-        Row(engine, p, "differential", "DIFFERENTIAL", ["LOCKED", "AUTO"], V(0, -250), component.DiffarensiyelSol, component.DiffarensiyelSag, null); // 2
-        Row(engine, p, "winch", "WINCH", ["OFF", "ON"], V(0, -360), component.HalatSol, component.HalatSag, row =>     // 3
+        texts.KameraTarget = camera.Label;
+        Label(texts, camera.Indicators, r => r.kamerakilitli, r => r.kameraserbest, r => r.kameratakip, r => r.kameraaracta);
+        // The differential's indicators: 0 locked, 1 as built.
+        var differential = Row(engine, p, "differential", ["LOCKED", "AUTO"], V(0, -250), component.DiffarensiyelSol, component.DiffarensiyelSag, null); // 2
+        texts.Difrensiyel = differential.Label;
+        (texts.acik1, texts.kapali1) = (differential.Indicators[0], differential.Indicators[1]);
+        var winch = Row(engine, p, "winch", ["OFF", "ON"], V(0, -360), component.HalatSol, component.HalatSag, row =>              // 3
         {
             var overlay = UiKit.Element(engine, "locked", row, Centre, Vector2.Zero, V(470, 96));
             UiKit.Image(overlay, new Color(0.02f, 0.02f, 0.03f, 0.82f), 16f);
             var padlock = UiKit.Element(engine, "lock", overlay.Transform, Left, V(60, 0), V(48, 48));
             padlock.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.Lock), Color = Dim, RaycastTarget = false });
-            UiKit.Text(engine, "hint", overlay.Transform, "WINCH: BUY IT IN THE GARAGE", 22, Centre, V(30, 0), V(380, 40), color: Dim);
+            texts.Label(UiKit.Text(engine, "hint", overlay.Transform, "", 22, Centre, V(30, 0), V(360, 60), color: Dim), r => r.halatgaraj);
         });
+        texts.Halat = winch.Label;
+        (texts.kapali, texts.acik) = (winch.Indicators[0], winch.Indicators[1]);
         UiKit.Button(engine, "close", p, "", TopRight, V(-50, -50), V(64, 64), component.Toggle, icon: UiIcon.Cross);      // 4
         component.ModeName = modeName;
         panel.AddComponent(component);
         return component;
     }
 
-    /// <summary>An options row: backdrop, label, the two arrow buttons, a spare, the indicators (child 5) and an extra (child 6).</summary>
-    static void Row(GameLoop engine, Transform panel, string name, string label, string[] indicators, Vector2 at, Action previous, Action next, Action<Transform>? extra)
+    static void Label(LevelTextLoader texts, UiText[] widgets, params Func<Item, string>[] text)
+    {
+        for (int i = 0; i < widgets.Length; i++) texts.Label(widgets[i], text[i]);
+    }
+
+    /// <summary>
+    /// An options row: backdrop, label, the two arrow buttons, a spare, the indicators (child 5, one child each,
+    /// named as given) and an extra (child 6). Returns the label and the indicators' texts for the loader to fill.
+    /// </summary>
+    static (UiText Label, UiText[] Indicators) Row(GameLoop engine, Transform panel, string name, string[] indicators, Vector2 at, Action previous, Action next,
+        Action<Transform>? extra)
     {
         var row = UiKit.Element(engine, name, panel, Top, at, V(470, 96));
         var r = row.Transform;
         UiKit.Image(UiKit.Element(engine, "backdrop", r, Centre, Vector2.Zero, V(470, 96)), new Color(1f, 1f, 1f, 0.06f), 16f);     // 0
-        UiKit.Text(engine, "label", r, label, 20, Top, V(0, -14), V(300, 24), color: Dim);                                         // 1
+        var label = UiKit.Text(engine, "label", r, "", 20, Top, V(0, -14), V(300, 24), color: Dim);                                 // 1
         UiKit.Button(engine, "previous", r, "", Left, V(46, -6), V(70, 70), previous, icon: UiIcon.ChevronLeft);                    // 2
         UiKit.Button(engine, "next", r, "", Right, V(-46, -6), V(70, 70), next, icon: UiIcon.ChevronRight);                        // 3
         UiKit.Element(engine, "spare", r, Centre, Vector2.Zero, Vector2.Zero);                                                       // 4
         var shown = UiKit.Element(engine, "indicators", r, Centre, V(0, -6), V(300, 50));                                           // 5
-        foreach (var indicator in indicators)
-            UiKit.Text(engine, indicator, shown.Transform, indicator, 32, Centre, Vector2.Zero, V(300, 50));
+        var texts = new UiText[indicators.Length];
+        for (int i = 0; i < indicators.Length; i++)
+            texts[i] = UiKit.Text(engine, indicators[i], shown.Transform, "", 32, Centre, Vector2.Zero, V(300, 50));
         extra?.Invoke(r);                                                                                                            // 6
+        return (label, texts);
     }
 
     /// <summary>The route map, top left under the buttons; the level scene hands it the landscape's routes.</summary>
-    static void RouteMap(GameLoop engine, Transform canvas)
+    static void RouteMap(GameLoop engine, Transform canvas, LevelTextLoader texts)
     {
         var panel = UiKit.Panel(engine, "route map", canvas, TopLeft, V(150, -300), V(250, 270));
         var p = panel.Transform;
@@ -84,8 +103,11 @@ static class LevelHud
         dot.RaycastTarget = false;
         var marker = UiKit.Element(engine, "truck", area.Transform, Centre, Vector2.Zero, V(30, 30));
         marker.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.ArrowUp), Color = new Color(0.35f, 0.85f, 1f), RaycastTarget = false, Shadow = 4f });
-        UiKit.Text(engine, "to go label", p, "FINISH", 18, Bottom, V(-60, 24), V(100, 30), TextAnchor.MiddleLeft, Dim);
-        var distance = UiKit.Text(engine, "to go", p, "", 28, Bottom, V(30, 24), V(160, 36), TextAnchor.MiddleRight);
-        panel.AddComponent(new RouteMap { Area = area.GetComponent<UiRect>(), Marker = marker.Transform, Flag = flag.Transform, DistanceText = distance });
+        texts.Label(UiKit.Text(engine, "to go label", p, "", 18, Bottom, V(-62, 24), V(106, 30), TextAnchor.MiddleLeft, Dim), r => r.bitis);
+        var distance = UiKit.Text(engine, "to go", p, "", 28, Bottom, V(50, 24), V(120, 36), TextAnchor.MiddleRight);
+        panel.AddComponent(new RouteMap
+        {
+            Area = area.GetComponent<UiRect>(), Marker = marker.Transform, Flag = flag.Transform, DistanceText = distance, Messages = texts.Messages,
+        });
     }
 }

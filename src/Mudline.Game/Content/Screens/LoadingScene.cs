@@ -16,7 +16,7 @@ public static class LoadingScene
 
         var canvas = UiKit.Canvas(engine, "loading canvas");
         var c = canvas.Transform;
-        UiKit.Text(engine, "title", c, "MUDLINE", 120, new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(900, 150), color: UiKit.Accent);
+        UiKit.Text(engine, "title", c, UiKit.GameName, 120, new Vector2(0.5f, 0.5f), new Vector2(0, 180), new Vector2(900, 150), color: UiKit.Accent);
         var track = UiKit.Panel(engine, "bar track", c, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1010, 60), new Color(0.12f, 0.13f, 0.15f, 1f));
         // The bar is 100 units long at full; the frame it sits in stretches it across the track.
         var frame = UiKit.Element(engine, "bar frame", track.Transform, new Vector2(0f, 0.5f), new Vector2(5, 0), new Vector2(100, 50), pivot: new Vector2(0f, 0.5f));

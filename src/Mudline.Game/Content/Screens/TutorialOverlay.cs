@@ -17,7 +17,7 @@ static class TutorialOverlay
     static readonly Vector2 Centre = V(0.5f, 0.5f), Bottom = V(0.5f, 0f), TopLeft = V(0f, 1f), Top = V(0.5f, 1f);
     static readonly Vector2 KeyCorner = V(0.86f, 0.14f);
 
-    public static void Build(GameLoop engine, Transform canvas, LevelController level)
+    public static void Build(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         level.calistir_pann = Frame(engine, level.calistir, "calistir_pann", "E", alpha: 1f);
         level.calistir_pann?.GameObject.SetActive(false);
@@ -31,7 +31,8 @@ static class TutorialOverlay
         level.adam_turoial = Guide(engine, canvas);
         level.bitmelikpanel = CompletePanel(engine, canvas, level);
         // The guide's lines and the closing text come from the localization table, in the stored language.
-        canvas.GameObject.AddComponent(new LevelTextLoader { yazilar = level.yazilar, egitimtamam = level.egitimtamam });
+        texts.yazilar = level.yazilar;
+        texts.egitimtamam = level.egitimtamam;
     }
 
     /// <summary>A breathing frame round a control, the control's key in its corner.</summary>

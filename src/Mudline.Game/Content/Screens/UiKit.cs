@@ -6,6 +6,9 @@ namespace Mudline.Game.Content.Screens;
 /// <summary>Builds the game's interface pieces in one consistent look: dark glassy panels, bold white text.</summary>
 public static class UiKit
 {
+    /// <summary>The game's name as its title screens show it; a name, the same in every language.</summary>
+    public const string GameName = "MUDLINE";
+
     public static readonly Color PanelColor = new(0.06f, 0.07f, 0.09f, 0.78f);
     public static readonly Color Accent = new(0.98f, 0.62f, 0.12f);
     public static readonly Color Danger = new(0.86f, 0.2f, 0.16f);
@@ -71,13 +74,20 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>The smallest size a text of the level's screens shrinks to when a language's words are long.</summary>
+    public const int SmallestFont = 18;
+
+    /// <summary>How far a text of <paramref name="fontSize"/> may shrink to fit its box: to three fifths, not below <paramref name="smallest"/>.</summary>
+    public static int ShrinkFloor(int fontSize, int smallest) => Math.Min(fontSize, Math.Max(smallest, fontSize * 3 / 5));
+
+    /// <summary>A text in its box; a text too long for the box shrinks (see <see cref="ShrinkFloor"/>) and wraps between words.</summary>
     public static UiText Text(GameLoop engine, string name, Transform parent, string text, int fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, Vector2? pivot = null)
     {
         var o = Element(engine, name, parent, anchor, position, size, pivot);
         return o.AddComponent(new UiText
         {
-            Text = text, FontSize = fontSize, Alignment = alignment, Color = color ?? Color.White,
+            Text = text, FontSize = fontSize, MinFontSize = ShrinkFloor(fontSize, SmallestFont), Alignment = alignment, Color = color ?? Color.White,
             ShadowColor = new Color(0, 0, 0, 0.6f),
         });
     }
@@ -105,9 +115,25 @@ public static class UiKit
             }
             glyph.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(i), RaycastTarget = false });
         }
-        if (label.Length > 0)
-            Text(engine, "label", o.Transform, label, fontSize, new Vector2(0.5f), new Vector2(left * 0.5f, 0f), new Vector2(size.X - left, size.Y));
+        if (label.Length > 0) ButtonLabel(engine, button, label, fontSize, left);
         return button;
+    }
+
+    /// <summary>A button whose label a text loader fills in; returns the button and its (empty) label.</summary>
+    public static (UiButton Button, UiText Label) TextButton(GameLoop engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, Color? color = null, int fontSize = 40)
+    {
+        var button = Button(engine, name, parent, "", anchor, position, size, onClick, color);
+        return (button, ButtonLabel(engine, button, "", fontSize, 0f));
+    }
+
+    /// <summary>The label across a button, right of its icon when it has one; a little in from the edges.</summary>
+    static UiText ButtonLabel(GameLoop engine, UiButton button, string label, int fontSize, float left)
+    {
+        var size = button.GetComponent<UiRect>()!.SizeDelta;
+        float margin = MathF.Min(16f, size.Y * 0.15f);
+        return Text(engine, "label", button.Transform, label, fontSize, new Vector2(0.5f), new Vector2(left * 0.5f, 0f),
+            new Vector2(size.X - left - 2f * margin, size.Y));
     }
 
     /// <summary>A button held down: down and up are called on press and on release (even released elsewhere).</summary>
