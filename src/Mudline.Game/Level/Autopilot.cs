@@ -18,6 +18,8 @@ public sealed class Autopilot : Component
 
     /// <summary>Fastest it drives, on a straight, metres per second.</summary>
     public float TopSpeed = 12f;
+    /// <summary>Fastest it drives over a bridge, metres per second.</summary>
+    const float DeckSpeed = 3.5f;
 
     LevelController? level;
     Phase phase;
@@ -151,7 +153,9 @@ public sealed class Autopilot : Component
         if (Flat(path[cursor] - at).Length() > 12f) cursor = NearestIndex(at, 0, path.Length - 1);
 
         float speed = Vector3.Dot(Velocity(truck), body.Forward);
-        float look = Math.Clamp(6f + MathF.Abs(speed) * 0.8f, 7f, 16f);
+        bool onDeck = OnDeck(truck);
+        // On a bridge it aims close ahead, keeping to the deck's line instead of cutting the bend off its edge.
+        float look = onDeck ? 6f : Math.Clamp(6f + MathF.Abs(speed) * 0.8f, 7f, 16f);
         var target = Ahead(cursor, look, out int targetIndex);
         var gap = NextGap(targetIndex + 6, out int gapIndex);
         if (gap is Vector3 g)
@@ -174,6 +178,7 @@ public sealed class Autopilot : Component
         if (gap != null) wanted = MathF.Min(wanted, 4.5f);
         if (body.Forward.Y < -0.12f) wanted = MathF.Min(wanted, 7f);
         if (MathF.Abs(body.Right.Y) > 0.08f) wanted = MathF.Min(wanted, 5f); // leaning over: easy does it
+        if (onDeck) wanted = MathF.Min(wanted, DeckSpeed);
         Pedals(gas: speed < wanted, brake: speed > wanted + 2.5f && speed > 3f);
         bool wading = Wading(truck);
         Gears(truck, wading);
@@ -212,6 +217,17 @@ public sealed class Autopilot : Component
             bestProgress = cursor;
             Enter(Phase.Driving);
         }
+    }
+
+    /// <summary>
+    /// A tyre rides on a deck (a bridge or its ramp) rather than the ground: a deck is narrow and has no kerb, so
+    /// the truck walks over it.
+    /// </summary>
+    static bool OnDeck(TruckController truck)
+    {
+        foreach (var wheel in truck.Wheels)
+            if (wheel.GetComponent<WheelContact>() is { Ground: true, OnTerrain: false }) return true;
+        return false;
     }
 
     /// <summary>The truck is held in a mud pit or a ford: its body drags.</summary>

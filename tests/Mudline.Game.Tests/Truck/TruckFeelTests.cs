@@ -15,6 +15,8 @@ namespace Mudline.Game.Tests.Truck;
 public class TruckFeelTests(ITestOutputHelper output)
 {
     const float ThirtyKmh = 30f / 3.6f;
+    /// <summary>The speed the stopping distances are measured from, m/s.</summary>
+    const float BrakeFrom = 8f;
 
     static float FlatSpeed(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
@@ -125,7 +127,7 @@ public class TruckFeelTests(ITestOutputHelper output)
         using var rig = new DrivingRig(design, flat: 400f, heading: heading, grip: 0f);
         rig.StartEngine();
         rig.Truck.gas = true;
-        while (rig.ForwardSpeed < 8f && rig.Engine.Time.TimeSinceStart < 40f) rig.Frames(1);
+        while (rig.ForwardSpeed < BrakeFrom && rig.Engine.Time.TimeSinceStart < 40f) rig.Frames(1);
         rig.Grip!.seviye = grip;
         rig.Grip.Redraw();
         var from = rig.Position;
@@ -150,10 +152,13 @@ public class TruckFeelTests(ITestOutputHelper output)
             Assert.True(distances[i] >= distances[i - 1] * 0.95f, $"level {levels[i]} stops in {distances[i]:0.0} m, level {levels[i - 1]} in {distances[i - 1]:0.0} m");
         }
         Assert.True(angles[0] >= 25f, $"dry ground: climbs only {angles[0]:0.0}°");
-        // Ice: the tread's bite takes a truck up a road's steepest grade (11°) and little more, and it slides
-        // three times as far under the brakes as on dry ground.
+        // Ice: the tread's bite takes a truck up a road's steepest grade (11°) and little more, and under the
+        // brakes it slows at under 0.3 g, as on ice (a firm stop on dry ground is about 0.7 g): well over twice
+        // as far as on dry ground.
         Assert.InRange(angles[4], 11f, angles[0] * 0.6f);
-        Assert.True(distances[4] > 3f * distances[0], $"ice: stops in {distances[4]:0.0} m, dry ground in {distances[0]:0.0} m");
+        float iceDeceleration = BrakeFrom * BrakeFrom / (2f * distances[4]) / 9.81f;
+        Assert.True(iceDeceleration < 0.3f && distances[4] > 2.5f * distances[0],
+            $"ice: stops in {distances[4]:0.0} m ({iceDeceleration:0.00} g), dry ground in {distances[0]:0.0} m");
         // Snow shows under the brakes, not in the sky alone.
         Assert.True(distances[3] > distances[0] * 1.5f, $"snow: stops in {distances[3]:0.0} m, dry ground in {distances[0]:0.0} m");
     }

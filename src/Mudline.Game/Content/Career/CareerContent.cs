@@ -1,7 +1,6 @@
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
-using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Career;
 

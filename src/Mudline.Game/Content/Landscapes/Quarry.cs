@@ -47,7 +47,7 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(2, 0f), new RoadPoint(4, 1f)),
             ],
             // Rainwater pools on the pit floor, where the haul road leaves the gate and on the far road.
-            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f), new MudStretch(4, 0.3f, 0.38f)],
+            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f), new MudStretch(4, 0.28f, 0.42f)],
             // Slurry spilt on the haul road as it winds down the benches.
             SlickPatches = [new SlickPatch(new RoadPoint(1, 0.5f), 16f, 3f)],
             ForestDensity = 0.35f,
