@@ -18,6 +18,8 @@ public sealed class Autopilot : Component
 
     /// <summary>Fastest it drives, on a straight, metres per second.</summary>
     public float TopSpeed = 12f;
+    /// <summary>How long it pushes on through mud or water without getting further before it backs out, seconds.</summary>
+    const float WadingPatience = 30f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
     const float DeckSpeed = 3.5f;
 
@@ -183,15 +185,15 @@ public sealed class Autopilot : Component
         bool wading = Wading(truck);
         Gears(truck, wading);
 
-        // In a mud pit or a ford the truck crawls: it keeps pushing on instead of backing out.
-        if (wading) sinceProgress = 0f;
         if (cursor > bestProgress + 1)
         {
             bestProgress = cursor;
             sinceProgress = 0f;
         }
-        // Stuck, or going round in circles off the way: back out and try again.
-        else if (((sinceProgress += Time.DeltaTime) > 5f && MathF.Abs(speed) < 1.5f) || sinceProgress > 15f)
+        // Stuck, or going round in circles off the way: back out and try again. In a mud pit or a ford the truck
+        // crawls, so it keeps pushing on for longer before it gives up.
+        else if (((sinceProgress += Time.DeltaTime) > (wading ? WadingPatience : 5f) && MathF.Abs(speed) < 1.5f)
+            || sinceProgress > (wading ? WadingPatience : 15f))
         {
             Recoveries++;
             Enter(Phase.Recovering);
@@ -234,7 +236,8 @@ public sealed class Autopilot : Component
     static bool Wading(TruckController truck) => truck.MainMesh?.GetComponent<Rigidbody>() is { Drag: > 1f };
 
     /// <summary>
-    /// With a manual gearbox, shifts as a driver would by ear, and crawls through mud and water in first; an
+    /// With a manual gearbox, shifts as a driver would by the truck's speed (not by the howl of wheels spinning in
+    /// mud, which would shift up and cut the drive at a pit's lip), and crawls through mud and water in first; an
     /// automatic shifts itself.
     /// </summary>
     void Gears(TruckController truck, bool wading)
@@ -242,8 +245,8 @@ public sealed class Autopilot : Component
         if (!truck.manuelGear || !truck.ShiftAllowed) return;
         if (truck.currentGear < 1) level!.VitesYukselt();
         else if (wading && truck.currentGear > 1) level!.VitesDusur();
-        else if (!wading && truck.WheelRPM > 5500f && truck.currentGear <= 2) level!.VitesYukselt();
-        else if (truck.WheelRPM < 1500f && truck.currentGear > 1) level!.VitesDusur();
+        else if (!wading && truck.GroundRPM > 5500f && truck.currentGear <= 2) level!.VitesYukselt();
+        else if (truck.GroundRPM < 1500f && truck.currentGear > 1) level!.VitesDusur();
     }
 
     /// <summary>The way past the next obstacle that is switched on and lies ahead before <paramref name="before"/>, if any.</summary>

@@ -67,7 +67,7 @@ public sealed partial class TruckController
     /// The engine speed the truck's speed over the ground means in the present gear: what the gearbox shifts
     /// down by while the wheels spin, so that a truck crawling through mud in a high gear drops to first.
     /// </summary>
-    float GroundRPM => BodySpeed / tyreRadius * 8000f * 0.5f / 3.14f / 0.7f / currentGear;
+    public float GroundRPM => BodySpeed / tyreRadius * 8000f * 0.5f / 3.14f / 0.7f / currentGear;
 
     void Throttle()
     {
