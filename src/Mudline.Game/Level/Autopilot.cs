@@ -18,8 +18,15 @@ public sealed class Autopilot : Component
 
     /// <summary>Fastest it drives, on a straight, metres per second.</summary>
     public float TopSpeed = 12f;
-    /// <summary>How long it pushes on through mud or water without getting further before it backs out, seconds.</summary>
+    /// <summary>
+    /// How long it pushes on through mud or water, and up the bank beyond, without getting further before it
+    /// backs out, seconds.
+    /// </summary>
     const float WadingPatience = 30f;
+    /// <summary>How long after leaving the mud or the water it still counts as crawling out, seconds.</summary>
+    const float BankTime = 8f;
+    /// <summary>How far ahead it judges the truck's heading when it steers, seconds: about the time the wheel takes to lock.</summary>
+    const float SteerLead = 0.3f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
     const float DeckSpeed = 3.5f;
 
@@ -30,6 +37,8 @@ public sealed class Autopilot : Component
     int[] obstacleAt = [];
     int cursor;
     float bestProgress, sinceProgress;
+    /// <summary>Seconds since the truck was last held in a mud pit or a ford.</summary>
+    float sinceWading = float.MaxValue;
     bool steeringRight, steeringLeft, throttle, braking;
     Vector3 lastPosition;
 
@@ -145,6 +154,7 @@ public sealed class Autopilot : Component
         }
         bestProgress = cursor;
         sinceProgress = 0f;
+        sinceWading = float.MaxValue;
         return true;
     }
 
@@ -168,7 +178,9 @@ public sealed class Autopilot : Component
         }
 
         float angle = SignedAngle(body.Forward, target - at);
-        Steer(angle, 3f);
+        // Steering through the heading the truck is turning to a moment from now, not the one it has, so that it
+        // eases off before it lines up instead of weaving from lock to lock on a slippery road.
+        Steer(angle - YawRate(truck) * SteerLead, 3f);
 
         // Slower into bends and when pointing away from the way; a little gentler downhill.
         float bend = MathF.Abs(SignedAngle(Direction(cursor), Direction(Index(cursor, 28f))));
@@ -184,6 +196,9 @@ public sealed class Autopilot : Component
         Pedals(gas: speed < wanted, brake: speed > wanted + 2.5f && speed > 3f);
         bool wading = Wading(truck);
         Gears(truck, wading);
+        sinceWading = wading ? 0f : sinceWading + Time.DeltaTime;
+        // Just out of the mud or the water the truck is still crawling up the bank: that is no time to back out.
+        bool crawling = sinceWading < BankTime;
 
         if (cursor > bestProgress + 1)
         {
@@ -192,8 +207,8 @@ public sealed class Autopilot : Component
         }
         // Stuck, or going round in circles off the way: back out and try again. In a mud pit or a ford the truck
         // crawls, so it keeps pushing on for longer before it gives up.
-        else if (((sinceProgress += Time.DeltaTime) > (wading ? WadingPatience : 5f) && MathF.Abs(speed) < 1.5f)
-            || sinceProgress > (wading ? WadingPatience : 15f))
+        else if (((sinceProgress += Time.DeltaTime) > (crawling ? WadingPatience : 5f) && MathF.Abs(speed) < 1.5f)
+            || sinceProgress > (crawling ? WadingPatience : 15f))
         {
             Recoveries++;
             Enter(Phase.Recovering);
@@ -336,6 +351,10 @@ public sealed class Autopilot : Component
     }
 
     int NearestIndex(Vector3 p, int from, int to) => Terrain.Polyline.NearestIndex(path, p, from, to);
+
+    /// <summary>How fast the truck turns, degrees a second, positive to the right.</summary>
+    static float YawRate(TruckController truck) =>
+        (truck.MainMesh?.GetComponent<Rigidbody>()?.AngularVelocity.Y ?? 0f) * Mathf.Rad2Deg;
 
     static Vector3 Velocity(TruckController truck) => truck.MainMesh?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
 
