@@ -27,6 +27,8 @@ public sealed class Autopilot : Component
     const float BankTime = 8f;
     /// <summary>How far ahead it judges the truck's heading when it steers, seconds: about the time the wheel takes to lock.</summary>
     const float SteerLead = 0.3f;
+    /// <summary>Fastest it drives with a trailer hitched, metres per second.</summary>
+    const float TowingSpeed = 9f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
     const float DeckSpeed = 3.5f;
 
@@ -190,6 +192,8 @@ public sealed class Autopilot : Component
         // than circling round a point that lies inside the circle it turns at speed.
         if (MathF.Abs(angle) > 55f) wanted = MathF.Min(wanted, 1.8f);
         if (gap != null) wanted = MathF.Min(wanted, 4.5f);
+        if (level!.Dorse is { HitchedTo: not null }) wanted = MathF.Min(wanted, TowingSpeed); // a trailer pushes on a bend
+        if (body.Forward.Y < -0.06f) wanted = MathF.Min(wanted, 9f);
         if (body.Forward.Y < -0.12f) wanted = MathF.Min(wanted, 7f);
         if (MathF.Abs(body.Right.Y) > 0.08f) wanted = MathF.Min(wanted, 5f); // leaning over: easy does it
         if (onDeck) wanted = MathF.Min(wanted, DeckSpeed);
