@@ -192,12 +192,15 @@ public sealed class Autopilot : Component
         // than circling round a point that lies inside the circle it turns at speed.
         if (MathF.Abs(angle) > 55f) wanted = MathF.Min(wanted, 1.8f);
         if (gap != null) wanted = MathF.Min(wanted, 4.5f);
-        if (level!.Dorse is { HitchedTo: not null }) wanted = MathF.Min(wanted, TowingSpeed); // a trailer pushes on a bend
+        bool towing = level!.Dorse is { HitchedTo: not null };
+        if (towing) wanted = MathF.Min(wanted, TowingSpeed); // a trailer pushes on a bend
         if (body.Forward.Y < -0.06f) wanted = MathF.Min(wanted, 9f);
         if (body.Forward.Y < -0.12f) wanted = MathF.Min(wanted, 7f);
         if (MathF.Abs(body.Right.Y) > 0.08f) wanted = MathF.Min(wanted, 5f); // leaning over: easy does it
         if (onDeck) wanted = MathF.Min(wanted, DeckSpeed);
-        Pedals(gas: speed < wanted, brake: speed > wanted + 2.5f && speed > 3f);
+        // Downhill or towing, lifting off does not slow the truck: it brakes as soon as it runs over.
+        bool runsOn = towing || body.Forward.Y < -0.06f;
+        Pedals(gas: speed < wanted, brake: speed > wanted + (runsOn ? 0.8f : 2.5f) && speed > 3f);
         bool wading = Wading(truck);
         Gears(truck, wading);
         sinceWading = wading ? 0f : sinceWading + Time.DeltaTime;
