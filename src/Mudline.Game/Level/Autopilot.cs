@@ -27,6 +27,8 @@ public sealed class Autopilot : Component
     const float BankTime = 8f;
     /// <summary>How far ahead it judges the truck's heading when it steers, seconds: about the time the wheel takes to lock.</summary>
     const float SteerLead = 0.3f;
+    /// <summary>A wheel turning faster than this while the truck stands is spinning, radians a second.</summary>
+    const float SpinningWheel = 10f;
     /// <summary>Fastest it drives with a trailer hitched, metres per second.</summary>
     const float TowingSpeed = 9f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
@@ -207,6 +209,8 @@ public sealed class Autopilot : Component
         // Just out of the mud or the water the truck is still crawling up the bank: that is no time to back out.
         bool crawling = sinceWading < BankTime;
 
+        Differential(truck, speed, crawling);
+
         if (cursor > bestProgress + 1)
         {
             bestProgress = cursor;
@@ -241,6 +245,28 @@ public sealed class Autopilot : Component
             bestProgress = cursor;
             Enter(Phase.Driving);
         }
+    }
+
+    /// <summary>
+    /// A wheel spinning in the air or in the mud while the truck stands: it locks the differential with the
+    /// options panel's button, so that the wheels that grip drive the truck out, as a player does; once it runs
+    /// on firm going again it unlocks it, since a locked differential fights the steering.
+    /// </summary>
+    void Differential(TruckController truck, float speed, bool crawling)
+    {
+        if (level!.GetComponent<DesktopControls>()?.Options is not { } options) return;
+        bool locked = options.Dif == 1f;
+        if (!locked && throttle && MathF.Abs(speed) < 0.5f && FastestWheel(truck) > SpinningWheel) options.DiffarensiyelSag();
+        else if (locked && !crawling && speed > 4f) options.DiffarensiyelSag();
+    }
+
+    /// <summary>The fastest any wheel turns, radians a second.</summary>
+    static float FastestWheel(TruckController truck)
+    {
+        float fastest = 0f;
+        foreach (var wheel in truck.Wheels)
+            if (wheel.GetComponent<Rigidbody>() is { } body) fastest = MathF.Max(fastest, body.AngularVelocity.Length());
+        return fastest;
     }
 
     /// <summary>
