@@ -9,7 +9,9 @@ namespace Mudline.Game.Level;
 /// Plays whatever level is started as a player would, through the level's own buttons: it waits out the
 /// countdown, starts the engine with the engine button, and drives the level's route past its checkpoints to
 /// its finish area with the gas, brake and steering buttons (and the gear buttons with a manual gearbox),
-/// easing off for bends, steering round what stands on the road, and backing out when it is stuck.
+/// easing off for bends, downhill and with a trailer, walking over bridges, steering round what stands on the
+/// road, crawling through mud and water, locking the differential when a wheel spins on the spot, and backing
+/// out when it is stuck.
 /// It rides with the truck carrier's kind of object, kept across scene loads.
 /// </summary>
 public sealed class Autopilot : Component
@@ -31,6 +33,8 @@ public sealed class Autopilot : Component
     const float SpinningWheel = 10f;
     /// <summary>Fastest it drives with a trailer hitched, metres per second.</summary>
     const float TowingSpeed = 9f;
+    /// <summary>How far ahead along the way it looks for a bridge or a side slope, metres: room to brake on ice.</summary>
+    const float LookForDecks = 30f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
     const float DeckSpeed = 3.5f;
 
@@ -169,8 +173,9 @@ public sealed class Autopilot : Component
         if (Flat(path[cursor] - at).Length() > 12f) cursor = NearestIndex(at, 0, path.Length - 1);
 
         float speed = Vector3.Dot(Velocity(truck), body.Forward);
-        bool onDeck = OnDeck(truck);
-        // On a bridge it aims close ahead, keeping to the deck's line instead of cutting the bend off its edge.
+        bool onDeck = OnDeck(truck) || DeckAhead();
+        // On a bridge, or coming up to one, it aims close ahead, keeping to the deck's line instead of cutting
+        // the bend off its edge.
         float look = onDeck ? 6f : Math.Clamp(6f + MathF.Abs(speed) * 0.8f, 7f, 16f);
         var target = Ahead(cursor, look, out int targetIndex);
         var gap = NextGap(targetIndex + 6, out int gapIndex);
@@ -267,6 +272,21 @@ public sealed class Autopilot : Component
         foreach (var wheel in truck.Wheels)
             if (wheel.GetComponent<Rigidbody>() is { } body) fastest = MathF.Max(fastest, body.AngularVelocity.Length());
         return fastest;
+    }
+
+    /// <summary>
+    /// Something built stands on the way in the next few tens of metres (a bridge, a side slope, a rock): a
+    /// driver sees it coming and is down to a walk by the time the truck reaches it.
+    /// </summary>
+    bool DeckAhead()
+    {
+        for (float metres = 6f; metres <= LookForDecks; metres += 6f)
+        {
+            var p = path[Index(cursor, metres)];
+            if (Engine.Physics.Raycast(p + Vector3.UnitY * 6f, -Vector3.UnitY, out var hit, 12f, Layers.Mask(Layers.Scenery))
+                && hit.Collider is not TerrainCollider) return true;
+        }
+        return false;
     }
 
     /// <summary>
