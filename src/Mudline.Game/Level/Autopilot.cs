@@ -35,6 +35,10 @@ public sealed class Autopilot : Component
     const float TowingSpeed = 9f;
     /// <summary>How far ahead along the way it looks for a bridge or a side slope, metres: room to brake on ice.</summary>
     const float LookForDecks = 30f;
+    /// <summary>Most times it goes on from the lose panel in one level.</summary>
+    const int MaxRetries = 3;
+    /// <summary>How long it reads the lose panel before it presses a button, seconds.</summary>
+    const float PanelTime = 1.5f;
     /// <summary>Fastest it drives over a bridge, metres per second.</summary>
     const float DeckSpeed = 3.5f;
 
@@ -54,8 +58,31 @@ public sealed class Autopilot : Component
     public float Distance { get; private set; }
     /// <summary>Times it has had to back out of somewhere.</summary>
     public int Recoveries { get; private set; }
-    /// <summary>The level is over for it: the run ended.</summary>
-    public bool Finished => phase == Phase.Done;
+    /// <summary>The level is over for it: the run ended, and it will not try again.</summary>
+    public bool Finished => phase == Phase.Done && !WillRetry;
+    /// <summary>Times it has gone on from the lose panel after losing this level (from its checkpoint or from the start).</summary>
+    public int Retries { get; private set; }
+    bool retrying;
+
+    /// <summary>
+    /// The run was lost (rolled over, fell, sank) and tries are left: as a player would, it goes on from the lose
+    /// panel rather than give the level up.
+    /// </summary>
+    bool WillRetry => Result is { End: RunEnd.RolledOver or RunEnd.Fell or RunEnd.Sank } && Retries < MaxRetries
+        && level?.KaybetPanel is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Presses the lose panel's continue (the level again from its last checkpoint) when the panel offers it,
+    /// and its restart otherwise.
+    /// </summary>
+    void Retry()
+    {
+        Retries++;
+        retrying = true;
+        if (level!.KaybetPanel!.GetComponent<LosePanel>()?.Continue is { ActiveInHierarchy: true })
+            level.GetComponent<CheckpointContinue>()?.OdulGoster();
+        else level.RestartFromStart();
+    }
     /// <summary>How the last run it drove ended, its clock and the fuel left (the gauge, 320 full to 450 empty).</summary>
     public (RunEnd End, float Clock, float Fuel)? Result { get; private set; }
     /// <summary>Quit the game a moment after the run has ended (for a headless proof of a level).</summary>
@@ -63,7 +90,7 @@ public sealed class Autopilot : Component
 
     /// <summary>One line on the last run: the level, how it ended, its time, fuel left and the distance driven.</summary>
     public string Summary => Result is var (end, clock, fuel)
-        ? $"{What}: {end} at {Clock(clock)}, fuel left {FuelLeft(fuel):0}%, {Distance:0} m driven, {Recoveries} times backed out"
+        ? $"{What}: {end} at {Clock(clock)}, fuel left {FuelLeft(fuel):0}%, {Distance:0} m driven, {Recoveries} times backed out, {Retries} tries again"
         : $"{What}: not finished";
 
     static string Clock(float t)
@@ -103,6 +130,9 @@ public sealed class Autopilot : Component
             Distance = 0f;
             Recoveries = 0;
             Result = null;
+            // A level it did not start again itself is a new level: its tries count afresh.
+            if (!retrying) Retries = 0;
+            retrying = false;
         }
         if (level == null || level.Truck() is not { } truck || !truck.GameObject.ActiveInHierarchy || level.TruckBody is not { } body) return;
         phaseTime += Time.DeltaTime;
@@ -119,7 +149,8 @@ public sealed class Autopilot : Component
             Enter(Phase.Done);
             return;
         }
-        if (phase == Phase.Done && QuitWhenDone && phaseTime > 1f) Engine.Quit();
+        if (phase == Phase.Done && WillRetry && phaseTime > PanelTime) Retry();
+        else if (phase == Phase.Done && QuitWhenDone && phaseTime > 1f) Engine.Quit();
 
         switch (phase)
         {
