@@ -21,8 +21,12 @@ sealed class ContactEvents(Physics physics)
         pair.ForB.Clear();
     }
 
+    /// <summary>This step's contacts as (key, key, index), sorted: Jitter2 keeps them in an order that changes from process to process.</summary>
+    (ulong, ulong, int)[] byKey = new (ulong, ulong, int)[64];
+
     /// <summary>
-    /// Reads this step's touching contacts: every point the step's solve worked with. Jitter2 marks a point
+    /// Reads this step's touching contacts: every point the step's solve worked with, taken in the order of the
+    /// contacts' keys so that a collision lists its points in the same order in every process. Jitter2 marks a point
     /// valid in the low four bits of the usage mask and, when it refreshes the points after the solve, copies
     /// those bits into the high four and clears the low bit of each point the move has broken. Points break
     /// there all the time while the bodies really touch: a rolling round shape carries its point away with
@@ -31,8 +35,13 @@ sealed class ContactEvents(Physics physics)
     /// </summary>
     public void Update()
     {
-        foreach (ref ContactData data in Physics.World.RawData.ActiveContacts)
+        var contacts = Physics.World.RawData.ActiveContacts;
+        if (byKey.Length < contacts.Length) byKey = new (ulong, ulong, int)[contacts.Length * 2];
+        for (int i = 0; i < contacts.Length; i++) byKey[i] = (contacts[i].Key.Key1, contacts[i].Key.Key2, i);
+        Array.Sort(byKey, 0, contacts.Length);
+        for (int k = 0; k < contacts.Length; k++)
         {
+            ref ContactData data = ref contacts[byKey[k].Item3];
             uint used = (data.UsageMask | data.UsageMask >> 4) & ContactData.MaskContactAll;
             if (used == 0) continue;
             var c1 = Physics.ColliderOf(data.Key.Key1);

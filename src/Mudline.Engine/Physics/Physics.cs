@@ -47,6 +47,10 @@ public sealed partial class Physics : IDisposable
             Gravity = new Vector3(0f, -9.81f, 0f),
             SubstepCount = substeps,
             SolverIterations = (solverIterations, 4),
+            // The broad phase hands its pairs on in the order of a hash set seeded anew by the runtime in every
+            // process, and new contacts join the solver in that order; the solver's result depends on it. Solved
+            // in Jitter2's own repeatable order, a run plays the same in every process.
+            SolveMode = SolveMode.Deterministic,
         };
         World.BroadPhaseFilter = new PhysicsFilter(this);
         World.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();

@@ -41,7 +41,7 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
             if (parted.Remove(key, out pair)) pair.Entered = pair.Gone = false;
             else pair = Create(a, b);
             pairs.Add(key, pair);
-            live.Add(pair);
+            live.Insert(PlaceFor(key), pair);
         }
         int step = physics.StepCount;
         if (pair.Seen != step)
@@ -52,6 +52,22 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
             Refresh(pair);
         }
         return pair;
+    }
+
+    /// <summary>
+    /// Where a new pair goes among the live ones, which are kept in the order of their colliders' ids: the
+    /// broad phase finds pairs in an order that changes from process to process, and the calls must not.
+    /// </summary>
+    int PlaceFor((int, int) key)
+    {
+        int low = 0, high = live.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            if ((live[middle].A.Id, live[middle].B.Id).CompareTo(key) < 0) low = middle + 1;
+            else high = middle;
+        }
+        return low;
     }
 
     /// <summary>A collider leaves the world: its pairs end, and the next dispatch reports their exits.</summary>

@@ -219,6 +219,8 @@ public sealed partial class TruckController : Component
     {
         if (benznggg == null) benznggg = Engine.FindWithTag(Tags.LowFuelLamp);
         FuelWatch();
+        // The speedometer reads the truck's speed with the engine off too: rolling, or standing after a restart.
+        hiz = MathF.Sqrt(MathF.Max(BodySpeed, 1f));
         if (Benzin_gst != null)
         {
             SetNeedles();
@@ -241,7 +243,6 @@ public sealed partial class TruckController : Component
         if (!Basla) return;
 
         BlendEngineLoops();
-        hiz = MathF.Sqrt(MathF.Max(BodySpeed, 1f));
         FindSlowestWheel();
         Steer();
         if (gas || fren)

@@ -36,11 +36,14 @@ public class CheckpointTests
         run.CloseAdBreak();
     }
 
+    static float Y(GameObject button) => button.GetComponent<UiRect>()!.AnchoredPosition.Y;
+
     static void ContinueFromTheCheckpoint(LevelRun run, Vector3 checkpoint)
     {
         var level = run.Level;
         var resume = LevelRun.Button(level.KaybetPanel!, "continue");
         Assert.True(resume.ActiveSelf, "no continue on the lose panel");
+        Assert.True(Y(LevelRun.Button(level.KaybetPanel!, "restart")) < Y(resume) - 100f, "the restart button is not under the continue button");
         run.Click(resume);
         run.AwaitLevel();
         Assert.NotSame(level, run.Level);
@@ -69,6 +72,10 @@ public class CheckpointTests
             run.StartEngine();
             Lose(run);
             Assert.False(LevelRun.Button(run.Level.KaybetPanel!, "continue").ActiveSelf);
+            // The panel closes up: the restart button takes the continue button's place, and the panel still holds the menu button.
+            var panel = run.Level.KaybetPanel!.GetComponent<UiRect>()!;
+            Assert.Equal(Y(LevelRun.Button(run.Level.KaybetPanel!, "continue")), Y(LevelRun.Button(run.Level.KaybetPanel!, "restart")));
+            Assert.InRange(-Y(LevelRun.Button(run.Level.KaybetPanel!, "menu")) + 48f, panel.SizeDelta.Y - 160f, panel.SizeDelta.Y - 20f);
             run.Click(LevelRun.Button(run.Level.KaybetPanel!, "restart"));
             run.AwaitLevel();
             Assert.True(run.Level.check_bas1!.ActiveSelf);

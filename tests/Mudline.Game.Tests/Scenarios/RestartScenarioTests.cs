@@ -156,6 +156,11 @@ public class RestartScenarioTests(ITestOutputHelper output)
         var watch = truck.GetComponent<RollOverWatch>()!;
         Assert.False(truck.gas || truck.fren || truck.sag || truck.sol || truck.Basla);
         Assert.True(truck.ShiftAllowed);
+        // The truck stands: the speed needle is back on the dial's 0, not left at the speed of the run before.
+        game.Frames(1);
+        float needle = truck.hiz_gst!.Parent!.LocalEulerAngles.Z + truck.hiz_gst.LocalEulerAngles.Z;
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(needle, Mudline.Game.Content.Screens.Gauges.SpeedAngle(0f))) < 0.5f,
+            $"the speed needle stands at {needle:0.0}°, the dial's 0 at {Mudline.Game.Content.Screens.Gauges.SpeedAngle(0f):0.0}°");
         // The player lets go of W now: nothing may drive the truck once its engine runs.
         game.Key(Engine.Key.W, false);
         game.Key(Engine.Key.E, true);

@@ -37,39 +37,39 @@ public class ContractTablesTests
     [MemberData(nameof(TagValues))]
     public void Tags_and_object_names_keep_their_values(string value, string expected) => Assert.Equal(expected, value);
 
-    public static TheoryData<int, int> NumberValues => new()
+    public static TheoryData<string, int, int> NumberValues => new()
     {
-        { Layers.Scenery, 1 },
-        { Layers.Boundary, 2 },
-        { Layers.PlayerTruck, 9 },
-        { Layers.RivalTruck, 10 },
-        { Layers.Cargo, 11 },
-        { GameModes.CareerRequest, 1 },
-        { GameModes.Career, 2 },
-        { GameModes.TimeTrialRequest, 3 },
-        { GameModes.TimeTrial, 4 },
-        { GameModes.FreeDriveRequest, 5 },
-        { GameModes.FreeDrive, 6 },
-        { GameModes.RaceRequest, 7 },
-        { GameModes.Race, 8 },
-        { SceneIndex.Menu, 0 },
-        { SceneIndex.MainMap, 1 },
-        { SceneIndex.Loading, 2 },
-        { SceneIndex.Canyon, 3 },
-        { SceneIndex.SnowyPass, 4 },
-        { SceneIndex.SwampyForest, 5 },
-        { SceneIndex.Quarry, 6 },
-        { SceneIndex.HillsWithLake, 7 },
-        { SceneIndex.MuddyValley, 8 },
-        { SceneIndex.Race, 10 },
-        { SceneIndex.TestTrack, 100 },
-        { SceneIndex.Gallery, 101 },
-        { SceneIndex.MudRun, 102 },
+        { "Layers.Scenery", Layers.Scenery, 1 },
+        { "Layers.Boundary", Layers.Boundary, 2 },
+        { "Layers.PlayerTruck", Layers.PlayerTruck, 9 },
+        { "Layers.RivalTruck", Layers.RivalTruck, 10 },
+        { "Layers.Cargo", Layers.Cargo, 11 },
+        { "GameModes.CareerRequest", GameModes.CareerRequest, 1 },
+        { "GameModes.Career", GameModes.Career, 2 },
+        { "GameModes.TimeTrialRequest", GameModes.TimeTrialRequest, 3 },
+        { "GameModes.TimeTrial", GameModes.TimeTrial, 4 },
+        { "GameModes.FreeDriveRequest", GameModes.FreeDriveRequest, 5 },
+        { "GameModes.FreeDrive", GameModes.FreeDrive, 6 },
+        { "GameModes.RaceRequest", GameModes.RaceRequest, 7 },
+        { "GameModes.Race", GameModes.Race, 8 },
+        { "SceneIndex.Menu", SceneIndex.Menu, 0 },
+        { "SceneIndex.MainMap", SceneIndex.MainMap, 1 },
+        { "SceneIndex.Loading", SceneIndex.Loading, 2 },
+        { "SceneIndex.Canyon", SceneIndex.Canyon, 3 },
+        { "SceneIndex.SnowyPass", SceneIndex.SnowyPass, 4 },
+        { "SceneIndex.SwampyForest", SceneIndex.SwampyForest, 5 },
+        { "SceneIndex.Quarry", SceneIndex.Quarry, 6 },
+        { "SceneIndex.HillsWithLake", SceneIndex.HillsWithLake, 7 },
+        { "SceneIndex.MuddyValley", SceneIndex.MuddyValley, 8 },
+        { "SceneIndex.Race", SceneIndex.Race, 10 },
+        { "SceneIndex.TestTrack", SceneIndex.TestTrack, 100 },
+        { "SceneIndex.Gallery", SceneIndex.Gallery, 101 },
+        { "SceneIndex.MudRun", SceneIndex.MudRun, 102 },
     };
 
     [Theory]
     [MemberData(nameof(NumberValues))]
-    public void Layers_modes_and_scene_indexes_keep_their_values(int value, int expected) => Assert.Equal(expected, value);
+    public void Layers_modes_and_scene_indexes_keep_their_values(string name, int value, int expected) => Assert.True(expected == value, $"{name} is {value}, stored data and scenes expect {expected}");
 
     [Fact]
     public void The_ground_mask_leaves_out_exactly_the_two_trucks()

@@ -153,10 +153,19 @@ static class RunEndPanels
             resume = watch.GameObject;
             y -= 130f;
         }
-        texts.Label(UiKit.TextButton(engine, "restart", p, Top, V(0, y), V(480, 96), level.RestartFromStart, withContinue ? UiKit.ButtonColor : UiKit.Go).Label,
-            r => r.yenidenbasla);
-        texts.Label(UiKit.TextButton(engine, "menu", p, Top, V(0, y - 116), V(480, 96), () => level.LeaveToMenu(null), UiKit.ButtonColor).Label, r => r.anamenu);
-        panel.AddComponent(new LosePanel { Title = title, Reason = reason, Continue = resume, Messages = texts.Messages ?? new() });
+        var restart = UiKit.TextButton(engine, "restart", p, Top, V(0, y), V(480, 96), level.RestartFromStart, withContinue ? UiKit.ButtonColor : UiKit.Go);
+        texts.Label(restart.Label, r => r.yenidenbasla);
+        var menu = UiKit.TextButton(engine, "menu", p, Top, V(0, y - 116), V(480, 96), () => level.LeaveToMenu(null), UiKit.ButtonColor);
+        texts.Label(menu.Label, r => r.anamenu);
+        panel.AddComponent(new LosePanel
+        {
+            Title = title,
+            Reason = reason,
+            Continue = resume,
+            Below = [restart.Button.GameObject.GetComponent<UiRect>()!, menu.Button.GameObject.GetComponent<UiRect>()!],
+            ContinueRow = withContinue ? 130f : 0f,
+            Messages = texts.Messages ?? new(),
+        });
         panel.AddComponent(new AudioSource { Clip = InterfaceSounds.Lost(), SpatialBlend = 0f });
         panel.AddComponent(new FollowActive { Other = backdrop });
         backdrop.SetActive(false);
