@@ -8,7 +8,8 @@ namespace Mudline.Bench;
 /// carrier's trucks) with the starter truck driving. The engine's whole step (syncing moved objects in,
 /// the Jitter2 step, poses out, contact and trigger calls) against Jitter2 stepping the same bodies
 /// bare, in turn. Before each step, timed or not, the game's fixed-step code runs untimed, so the truck
-/// keeps its throttle and steering under both.
+/// keeps its throttle and steering under both. Then what ground that gives costs the step (see
+/// <see cref="GivingGroundBench"/>).
 /// </summary>
 sealed class PhysicsBench : IBenchmark
 {
@@ -25,13 +26,7 @@ sealed class PhysicsBench : IBenchmark
         Console.WriteLine($"scene 1: {physics.World.RigidBodies.Count} Jitter2 bodies ({physics.World.RigidBodies.Count(b => b.MotionType != Jitter2.Dynamics.MotionType.Static)} moving, {physics.World.RigidBodies.Count(b => b.IsActive)} awake)");
 
         float dt = engine.Time.FixedDeltaTime;
-        void GameStep()
-        {
-            engine.Time.InFixedStep = true;
-            engine.Time.AdvanceFixed();
-            engine.Lifecycle.Run(Phase.FixedUpdate);
-            engine.Time.InFixedStep = false;
-        }
+        void GameStep() => FixedStep(engine);
         void EngineStep() => physics.Step(dt);
         void BareStep() => physics.World.Step(dt, multiThread: false);
 
@@ -61,7 +56,17 @@ sealed class PhysicsBench : IBenchmark
         double ea = Report("engine physics step, scene 1 with its truck driving", a);
         double eb = Report("bare Jitter2 step, the same bodies", b);
         Console.WriteLine($"engine step over bare Jitter2 step: {ea / eb:0.000}× (goal ≤ 1.25×); allocated per engine step: {allocated / (double)Rounds:0.0} bytes");
+        GivingGroundBench.Run();
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
+    }
+
+    /// <summary>The game's fixed-step code, as the frame runs it before a physics step.</summary>
+    public static void FixedStep(GameLoop engine)
+    {
+        engine.Time.InFixedStep = true;
+        engine.Time.AdvanceFixed();
+        engine.Lifecycle.Run(Phase.FixedUpdate);
+        engine.Time.InFixedStep = false;
     }
 
     static double Report(string label, double[] samples)

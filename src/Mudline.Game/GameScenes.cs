@@ -25,6 +25,7 @@ public static class GameScenes
         scenes.Register(SceneIndex.Race, "race arena", e => LevelScene.Build(e, LandscapeRecipes.RaceArena(), race: true));
         Content.DevScenes.TestTrack.TestTrackScene.Register(engine);
         Content.DevScenes.Gallery.WidgetGallery.Register(engine);
+        Content.DevScenes.MudRun.MudRunScene.Register(engine);
         GraphicsQuality.FollowStored(engine);
         PlayerSettings.FollowStored(engine);
     }

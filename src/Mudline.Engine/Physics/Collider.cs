@@ -57,8 +57,6 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with; null while static or out of the world.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    internal float Friction => material?.DynamicFriction ?? PhysicsMaterial.DefaultFriction;
-
     /// <summary>Whether this collider counts toward its body's mass and centre of mass.</summary>
     internal virtual bool HasMass => !isTrigger;
 

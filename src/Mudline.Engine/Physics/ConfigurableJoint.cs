@@ -376,16 +376,25 @@ public sealed class ConfigurableJoint : Component
         return c;
     }
 
-    /// <summary>The twist of the target rotation about the joint's x axis, in radians.</summary>
+    /// <summary>
+    /// The twist of the target rotation about the joint's x axis, in radians; on a limited axis no further
+    /// than the limit. A strong drive aimed beyond a limit would otherwise fight it in the solver and win:
+    /// a steering knuckle driven toward 90° went past its 35° stop and turned its wheel across the road.
+    /// </summary>
     float TargetAngle()
     {
         var q = Quaternion.Normalize(targetRotation);
         if (q.W < 0f) q = -q;
-        return Math.Clamp(2f * MathF.Atan2(q.X, q.W), -MathF.PI, MathF.PI);
+        float angle = Math.Clamp(2f * MathF.Atan2(q.X, q.W), -MathF.PI, MathF.PI);
+        if (angularXMotion != JointMotion.Limited) return angle;
+        float low = MathF.Min(lowAngularXLimit.Limit, highAngularXLimit.Limit) * Mathf.Deg2Rad;
+        float high = MathF.Max(lowAngularXLimit.Limit, highAngularXLimit.Limit) * Mathf.Deg2Rad;
+        return Math.Clamp(angle, low, high);
     }
 
     void SetHingeLimit()
     {
+        if (angularServo != null) angularServo.TargetAngle = JAngle.FromRadian(TargetAngle());
         if (hinge == null) return;
         hinge.Limit = HingeRange();
         Wake();

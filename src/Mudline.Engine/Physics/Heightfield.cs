@@ -13,6 +13,8 @@ public sealed class Heightfield
     readonly float[] heights;
     float minHeight, maxHeight;
     bool boundsDirty;
+    bool edited;
+    (int X, int Z) editedMin, editedMax;
 
     public Heightfield(int samplesX, int samplesZ, float cellSize)
     {
@@ -45,15 +47,47 @@ public sealed class Heightfield
     /// <summary>Grows with every change of a height.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A sample's height. A change that widens the bounds widens them at once; only one that takes the lowest or
+    /// highest sample inward has them found again over the whole grid, so ground pressed down under a wheel
+    /// each step costs nothing more than the write.
+    /// </summary>
     public float this[int x, int z]
     {
         get => heights[Index(x, z)];
         set
         {
-            heights[Index(x, z)] = value;
-            boundsDirty = true;
+            int i = Index(x, z);
+            float old = heights[i];
+            heights[i] = value;
             Version++;
+            if (edited)
+            {
+                editedMin = (Math.Min(editedMin.X, x), Math.Min(editedMin.Z, z));
+                editedMax = (Math.Max(editedMax.X, x), Math.Max(editedMax.Z, z));
+            }
+            else
+            {
+                edited = true;
+                editedMin = editedMax = (x, z);
+            }
+            if (boundsDirty) return;
+            if ((old == minHeight && value > old) || (old == maxHeight && value < old)) boundsDirty = true;
+            else if (value < minHeight) minHeight = value;
+            else if (value > maxHeight) maxHeight = value;
         }
+    }
+
+    /// <summary>
+    /// The samples written since the last call, as the corners of the rectangle holding them; false when
+    /// none was. The physics wakes what rests there.
+    /// </summary>
+    internal bool TakeEdits(out (int X, int Z) min, out (int X, int Z) max)
+    {
+        (min, max) = (editedMin, editedMax);
+        bool any = edited;
+        edited = false;
+        return any;
     }
 
     public float MinHeight { get { UpdateBounds(); return minHeight; } }

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Mudline.Engine;
@@ -33,6 +34,7 @@ public sealed partial class Physics : IDisposable
     readonly Dictionary<(ulong, ulong), int> ignoredBodies = new();
     readonly Action<Arbiter> onBeginCollide;
     readonly World.WorldStep onSubstep;
+    readonly List<Arbiter> staleContacts = new();
     int materialChanges = -1;
     int solverIterations = 6;
     int substeps = 4;
@@ -172,7 +174,7 @@ public sealed partial class Physics : IDisposable
         foreach (var t in Terrains)
         {
             CheckLayer(t);
-            t.Proxy!.Refresh(World);
+            if (t.Proxy!.Refresh(World, out var edited)) Resettle(t.Proxy, edited);
         }
         foreach (var j in joints) j.PreStep(dt, substeps);
         if (materialChanges != PhysicsMaterial.Changes) RefreshFriction();
@@ -190,6 +192,34 @@ public sealed partial class Physics : IDisposable
         Contacts.Update();
         Contacts.Dispatch();
         Triggers.Dispatch();
+    }
+
+    /// <summary>
+    /// Bodies over ground whose heights changed settle on it anew: they wake, and their contacts with the
+    /// triangles that moved are dropped, to be found again where the ground is now. Jitter2 keeps a resting
+    /// contact's point where it was found, and a body would stay held up on ground that had sunk away.
+    /// </summary>
+    void Resettle(TerrainProxy terrain, in JBoundingBox box)
+    {
+        foreach (var rb in bodies)
+        {
+            if (rb.Body is not { } body || !Over(body, box)) continue;
+            body.SetActivationState(true);
+            foreach (var arbiter in body.Contacts)
+                if (terrain.Moved(arbiter.Handle.Data.Key.Key1, box)) staleContacts.Add(arbiter);
+            foreach (var arbiter in staleContacts) World.Remove(arbiter);
+            staleContacts.Clear();
+        }
+    }
+
+    static bool Over(JBody body, in JBoundingBox box)
+    {
+        foreach (var shape in body.Shapes)
+        {
+            var b = shape.WorldBoundingBox;
+            if (b.Max.X >= box.Min.X && b.Min.X <= box.Max.X && b.Max.Z >= box.Min.Z && b.Min.Z <= box.Max.Z) return true;
+        }
+        return false;
     }
 
     /// <summary>Before each substep: the contacts of round shapes follow their bodies (see <see cref="RollingContacts"/>).</summary>
@@ -239,12 +269,12 @@ public sealed partial class Physics : IDisposable
         foreach (ref ContactData data in World.RawData.Contacts) SetFriction(ref data);
     }
 
-    /// <summary>A touching pair grips with the mean of its two colliders' friction.</summary>
+    /// <summary>A touching pair grips as its two colliders' materials make it (see <see cref="PhysicsMaterial.Pair"/>).</summary>
     void SetFriction(ref ContactData data)
     {
         var a = ColliderOf(data.Key.Key1);
         var b = ColliderOf(data.Key.Key2);
-        if (a != null && b != null) data.Friction = 0.5f * (a.Friction + b.Friction);
+        if (a != null && b != null) data.Friction = PhysicsMaterial.Pair(a.Material, b.Material);
     }
 
     // ---- bodies and colliders ---------------------------------------------------------------------

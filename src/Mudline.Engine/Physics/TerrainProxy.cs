@@ -65,12 +65,35 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
 
     public bool Owns(ulong id) => id - firstId < idCount;
 
-    /// <summary>Follows a moved terrain object or edited heights.</summary>
-    public void Refresh(World world)
+    /// <summary>Whether <paramref name="id"/> is one of this terrain's triangles with a corner inside a world box.</summary>
+    public bool Moved(ulong id, in JBoundingBox box)
     {
-        if (Owner.Transform.Version == transformVersion && field.Version == fieldVersion) return;
+        if (!Owns(id)) return false;
+        int cell = (int)((id - firstId) / 2);
+        int cx = cell % (field.SamplesX - 1), cz = cell / (field.SamplesX - 1);
+        float s = field.CellSize;
+        float x0 = origin.X + cx * s, z0 = origin.Z + cz * s;
+        return x0 + s >= box.Min.X && x0 <= box.Max.X && z0 + s >= box.Min.Z && z0 <= box.Max.Z;
+    }
+
+    /// <summary>
+    /// Follows a moved terrain object or edited heights; returns the world box over the edited samples, or
+    /// false when no height was written since the last refresh.
+    /// </summary>
+    public bool Refresh(World world, out JBoundingBox edited)
+    {
+        edited = default;
+        if (Owner.Transform.Version == transformVersion && field.Version == fieldVersion) return false;
+        var box = WorldBoundingBox;
         Place();
-        world.DynamicTree.Update(this);
+        // Ground pressed in within the bounds leaves the proxy where it is: updating it would have the broad
+        // phase pair it again with every body on the map.
+        if (!box.Equals(WorldBoundingBox)) world.DynamicTree.Update(this);
+        if (!field.TakeEdits(out var min, out var max)) return false;
+        float s = field.CellSize;
+        edited = new JBoundingBox(origin + new JVector(min.X * s, field.MinHeight - Depth, min.Z * s),
+            origin + new JVector(max.X * s, field.MaxHeight + Margin, max.Z * s));
+        return true;
     }
 
     public void Remove(World world) => world.DynamicTree.RemoveProxy(this);

@@ -263,8 +263,7 @@ public sealed partial class LevelController : Component
         if (slot < 0) return;
         var upgrades = SlotUpgrades.Read(Store, slot);
         truck.Upgrade(upgrades);
-        // Grip upgrades reach the ground's friction level, which reads them as 0 (see SlotUpgrades).
-        if (GetComponent<TyreGrip>() is { } grip) grip.seviye += upgrades.Grip;
+        UpgradeGrip(upgrades);
     }
 
     /// <summary>

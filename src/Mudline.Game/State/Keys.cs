@@ -76,7 +76,7 @@ public static class Keys
     public static IntKey TruckUpgradeFren(int t, int n) => new("TruckUpgradeFren" + Number(t) + Number(n));
     public static IntKey upgrade_guc(int t, int n) => new("upgrade_guc" + Number(t) + Number(n));
     public static FloatKey upgrade_suspansiyon(int t, int n) => new("upgrade_suspansiyon" + Number(t) + Number(n));
-    /// <summary>Written as a float; the level reads it with the integer read (see <see cref="SlotUpgrades"/>).</summary>
+    /// <summary>Written as a float by the garage (0.05 a tier); the level takes the tiers off its friction level (see <see cref="SlotUpgrades"/>).</summary>
     public static FloatKey upgrade_tutunma(int t, int n) => new("upgrade_tutunma" + Number(t) + Number(n));
     public static IntKey upgrade_fren(int t, int n) => new("upgrade_fren" + Number(t) + Number(n));
     public static readonly IntKey halat_satin_alindi = new("halat_satin_alindi");

@@ -16,4 +16,10 @@ public static class ObjectNames
 
     /// <summary>The four tyre colliders a slide zone finds by name: "tireCollider", then "tireCollider1" to "tireCollider3".</summary>
     public static readonly string[] TireColliders = { "tireCollider", "tireCollider1", "tireCollider2", "tireCollider3" };
+
+    /// <summary>The most tyres a truck has; the eight-wheeler's last four are "tireCollider4" to "tireCollider7".</summary>
+    public const int MaxTyres = 8;
+
+    /// <summary>The name of a driven truck's tyre k, in the order of its wheels.</summary>
+    public static string TireCollider(int k) => k < TireColliders.Length ? TireColliders[k] : TireColliders[0] + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

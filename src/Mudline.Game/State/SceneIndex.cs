@@ -17,6 +17,8 @@ public static class SceneIndex
     public const int TestTrack = Engine.LaunchOptions.TestTrackScene;
     /// <summary>The widget gallery, for developers.</summary>
     public const int Gallery = 101;
+    /// <summary>A truck driven into a mud pit, for developers.</summary>
+    public const int MudRun = 102;
 
     /// <summary>The main map or one of the other career landscapes: a scene the level controller sets up.</summary>
     public static bool IsLevel(int scene) => scene is MainMap or (>= Canyon and <= MuddyValley);

@@ -36,6 +36,8 @@ public sealed class Landscape
     /// <summary>Per recipe route, the way along the roads from end A to end B.</summary>
     public IReadOnlyList<Vector3[]> Routes { get; private set; } = [];
     public LevelSpots Spots { get; private set; } = null!;
+    /// <summary>The mud pits on the routes and the fords where the roads run through water.</summary>
+    public IReadOnlyList<WetSpot> WetSpots { get; private set; } = [];
 
     public float HeightAt(float x, float z) => Heights.HeightAt(x, z);
     public Vector3 NormalAt(float x, float z) => Heights.NormalAt(x, z);
@@ -75,6 +77,8 @@ public sealed class Landscape
 
         var land = new Landscape(recipe, grid, surfaces, colors, levels, network, river);
         land.Routes = recipe.Routes.Select(route => land.Trace([route.From, .. route.Via, route.To])).ToArray();
+        land.WetSpots = Terrain.WetSpots.Find(land);
+        Terrain.WetSpots.Soak(land);
         land.Spots = new LevelSpots(land, land.Routes, recipe.Routes.Select((route, r) => land.CheckpointsAlong(route, land.Routes[r])).ToArray(), recipe.SceneRoute);
         land.Spots.Checkpoints = recipe.ExtraCheckpoints.ToDictionary(c => c.Name, land.Checkpoints);
         land.Props = PropScatter.Scatter(land, field, land.Spots.All.Select(s => s.Position).ToArray());

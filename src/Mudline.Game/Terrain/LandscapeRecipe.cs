@@ -43,6 +43,7 @@ public sealed record LandscapeRecipe
     public int SceneRoute { get; init; }
     public CheckpointPair[] ExtraCheckpoints { get; init; } = [];
     public MudStretch[] RoadMud { get; init; } = [];
+    public SlickPatch[] SlickPatches { get; init; } = [];
 
     // Ground cover.
     /// <summary>0..1: how much of the flat low ground turns to mud.</summary>

@@ -131,7 +131,7 @@ public sealed class LevelSpots
         return sum;
     }
 
-    static Vector3 PointAt(Vector3[] path, float distance)
+    internal static Vector3 PointAt(Vector3[] path, float distance)
     {
         distance = Math.Clamp(distance, 0f, Length(path));
         for (int i = 1; i < path.Length; i++)

@@ -72,6 +72,12 @@ public sealed record CheckpointPair(string Name, RouteEnd From, RouteEnd To, boo
 /// <summary>Mud on road <paramref name="Road"/> from <paramref name="From"/> to <paramref name="To"/> (0..1 along it).</summary>
 public readonly record struct MudStretch(int Road, float From, float To);
 
+/// <summary>
+/// A patch of the road at <paramref name="At"/>, <paramref name="Length"/> metres long, where the tyres grip as
+/// friction level <paramref name="Level"/> says: 4 ice, 3 slick clay.
+/// </summary>
+public readonly record struct SlickPatch(RoadPoint At, float Length, float Level);
+
 /// <summary>Relative shares of the tree kinds a forest is planted with.</summary>
 public readonly record struct TreeMix(float Pine, float Leafy, float Dead, float Bush);
 

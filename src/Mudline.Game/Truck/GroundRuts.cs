@@ -4,10 +4,12 @@ using Mudline.Engine;
 namespace Mudline.Game.Truck;
 
 /// <summary>
-/// Soft ground that keeps the tyres' ruts for the rest of the run: the drawn ground samples under a
-/// pressing tyre sink a little (as deep as the ground there allows), darken like churned earth, and stay.
-/// Only the samples round the tyre and the ground chunks holding them are touched; the chunks are sent
-/// to the screen again once per frame at most.
+/// Soft ground that gives under the tyres and keeps their ruts for the rest of the run: the ground samples
+/// under a pressing tyre sink (as deep as the ground there allows), darken like churned earth, and stay. A
+/// tyre rolling over the ground sinks part of the way; one spinning on the spot digs itself in to the full
+/// depth. The physics terrain sinks with the drawn ground, so the truck sits in its ruts and has to climb
+/// out of them. Only the samples round the tyre and the ground chunks holding them are touched; the chunks
+/// are sent to the screen again once per frame at most.
 /// </summary>
 public sealed class GroundRuts : Component
 {
@@ -23,13 +25,19 @@ public sealed class GroundRuts : Component
     /// <summary>The drawn ground: square chunks of <see cref="ChunkCells"/> cells, row-major, sharing their edge samples.</summary>
     public required Mesh[] Chunks { get; init; }
     public required int ChunkCells { get; init; }
+    /// <summary>The physics terrain over the same grid, which sinks with the ruts; null: the ruts are only drawn.</summary>
+    public Heightfield? Terrain { get; init; }
 
-    /// <summary>Reach of one tyre's press round its contact point.</summary>
-    public float Radius = 1.1f;
+    /// <summary>Reach of one tyre's press round its contact point, in cells: a little over one, so that the ground sinks under the tyre wherever it stands in its cell.</summary>
+    public float Reach = 1.2f;
+
+    float Radius => Reach * CellSize;
     /// <summary>Share of the full depth one press adds: a rut deepens over a few steps of rolling.</summary>
     public float PressShare = 0.25f;
     /// <summary>How much a full-depth rut darkens the ground colour.</summary>
     public float Darkening = 0.3f;
+    /// <summary>Share of the full depth a tyre rolling without slip sinks to; a spinning one digs to all of it.</summary>
+    public float RollingSink = 0.4f;
 
     float[] sunk = [];
     Color[][] baseColors = [];
@@ -46,15 +54,19 @@ public sealed class GroundRuts : Component
         baseColors = Chunks.Select(c => c.Colors is { } colors ? (Color[])colors.Clone() : []).ToArray();
     }
 
-    /// <summary>A tyre presses the ground at a world point; returns how deep the rut under it is now.</summary>
-    public float Press(Vector3 at)
+    /// <summary>
+    /// A tyre presses the ground at a world point, slipping by <paramref name="slip"/> (0 rolling, 1 spinning
+    /// on the spot); returns how deep the rut under it is now.
+    /// </summary>
+    public float Press(Vector3 at, float slip = 1f)
     {
         if (sunk.Length == 0) return 0f;
         float gx = (at.X - Origin) / CellSize, gz = (at.Z - Origin) / CellSize;
-        int reach = (int)MathF.Ceiling(Radius / CellSize);
+        int reach = (int)MathF.Ceiling(Reach);
         int cMin = Math.Max(0, (int)MathF.Floor(gx) - reach + 1), cMax = Math.Min(Size - 1, (int)MathF.Floor(gx) + reach);
         int rMin = Math.Max(0, (int)MathF.Floor(gz) - reach + 1), rMax = Math.Min(Size - 1, (int)MathF.Floor(gz) + reach);
         bool changed = false;
+        float dig = RollingSink + (1f - RollingSink) * Mathf.Clamp01(slip);
         for (int r = rMin; r <= rMax; r++)
             for (int c = cMin; c <= cMax; c++)
             {
@@ -65,9 +77,10 @@ public sealed class GroundRuts : Component
                 float d = MathF.Sqrt(dx * dx + dz * dz);
                 if (d >= Radius) continue;
                 float falloff = 1f - d / Radius;
-                float target = cap * falloff;
+                float target = cap * falloff * dig;
                 if (sunk[i] >= target) continue;
                 sunk[i] = MathF.Min(target, sunk[i] + cap * PressShare);
+                if (Terrain != null) Terrain[c, r] = Heights[i] - sunk[i];
                 changed = true;
             }
         if (changed) Reshape(cMin, cMax, rMin, rMax);
@@ -88,6 +101,7 @@ public sealed class GroundRuts : Component
     /// <summary>Writes heights, normals (one ring wider, as the slopes changed there too) and colours of the touched samples.</summary>
     void Reshape(int cMin, int cMax, int rMin, int rMax)
     {
+        if (Chunks.Length == 0) return;
         for (int r = Math.Max(0, rMin - 1); r <= Math.Min(Size - 1, rMax + 1); r++)
             for (int c = Math.Max(0, cMin - 1); c <= Math.Min(Size - 1, cMax + 1); c++)
             {

@@ -37,14 +37,14 @@ public sealed partial class TruckController
 
     void AutomaticGearbox()
     {
-        if (WheelRPM > GearUpValue && once && gas && !fren && CanShiftUp)
+        if (WheelRPM > GearUpValue && once && gas && !fren && CanShiftUp && !Spinning)
         {
             afterGear = currentGear;
             currentGear = 0;
             StartRoutine(VitesAt(afterGear));
             once = false;
         }
-        else if (WheelRPM < GearDownValue && once && !Reverse)
+        else if ((Spinning ? GroundRPM : WheelRPM) < GearDownValue && once && !Reverse)
         {
             afterGear = currentGear;
             if (currentGear != 1 && !fren) currentGear = 0;
@@ -55,6 +55,19 @@ public sealed partial class TruckController
 
     /// <summary>The gear table bounds the gears: no up-shift past the last ratio it holds.</summary>
     bool CanShiftUp => currentGear + 2 < DisliSayisi.Length;
+
+    /// <summary>
+    /// In gear, even the slowest wheel turns far faster than the truck goes: it spins in mud or on ice. The
+    /// automatic gearbox holds its gear then, as a driver would, instead of shifting up on the spin, cutting the
+    /// drive in the shift and leaving the truck standing in the mud in neutral.
+    /// </summary>
+    bool Spinning => currentGear >= 1 && Minn.Length() * tyreRadius > 1.6f * BodySpeed + 0.5f;
+
+    /// <summary>
+    /// The engine speed the truck's speed over the ground means in the present gear: what the gearbox shifts
+    /// down by while the wheels spin, so that a truck crawling through mud in a high gear drops to first.
+    /// </summary>
+    public float GroundRPM => BodySpeed / tyreRadius * 8000f * 0.5f / 3.14f / 0.7f / currentGear;
 
     void Throttle()
     {
@@ -90,6 +103,8 @@ public sealed partial class TruckController
 
     void Brake()
     {
+        // The brake takes over from the engine's braking.
+        LockWheels(0f, 0f, 0f);
         float bodySpeed = BodySpeed;
         for (int j = 0; j < Wheels.Length; j++)
         {

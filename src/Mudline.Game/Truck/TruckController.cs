@@ -83,6 +83,7 @@ public sealed partial class TruckController : Component
     float RightWheel, LeftWheel;
 
     bool started, putAway;
+    float tyreRadius = 0.4f;
     int startGear;
     (float Power, float Steering, float Brakes)? design;
     Routine? ignitionSmoke;
@@ -133,8 +134,17 @@ public sealed partial class TruckController : Component
         }
         LockWheels(1e10f, 0f, 2e9f);
         PrepareSoundCarriers();
+        tyreRadius = Wheels.Length > 0 && Wheels[0].GetComponent<CylinderCollider>() is { } tread ? tread.Radius : 0.4f;
         foreach (var w in Wheels)
+        {
             if (w.GetComponent<Rigidbody>() is { } rb) rb.MaxAngularVelocity = MaxAngularVel;
+            // Each tyre's rubber redraws on its own from the dry band, until a slide zone holds it.
+            if (w.GetComponent<TyreGrip>() is { } grip)
+            {
+                grip.seviye = TyreGrip.MostGrip;
+                grip.baslangic();
+            }
+        }
         FreshRun();
     }
 
@@ -254,7 +264,8 @@ public sealed partial class TruckController : Component
         {
             SwitchAll(reversee, false);
             SetBrakeLamps(0.3f);
-            LockWheels(0f, 0f, 0f);
+            if (gas) LockWheels(0f, 0f, 0f);
+            else EngineBrake();
         }
     }
 

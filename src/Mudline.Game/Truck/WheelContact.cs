@@ -14,6 +14,11 @@ public sealed class WheelContact : Component
     public bool Ground;
     /// <summary>Where the tyre last touched, in world space.</summary>
     public Vector3 ContactPoint;
+    /// <summary>The tyre is in a mud pit or in water, which throws its splash: wet ground raises no dust.</summary>
+    public bool Wading;
+    /// <summary>The tyre stands on the ground itself (the terrain), not on a bridge, a rock or a deck.</summary>
+    public bool OnTerrain => terrainTouches > 0;
+    int terrainTouches;
 
     /// <summary>Tyre track (a trail).</summary>
     public GameObject? izler;
@@ -53,6 +58,7 @@ public sealed class WheelContact : Component
 
     AudioSource? audio;
     Rigidbody? body;
+    CylinderCollider? tread;
     TrailRenderer? track;
     /// <summary>Tracks left to fade behind a jump.</summary>
     readonly List<TrailRenderer> retiredTracks = new();
@@ -62,6 +68,7 @@ public sealed class WheelContact : Component
     {
         audio = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
+        tread = GetComponent<CylinderCollider>();
         track = izler?.GetComponent<TrailRenderer>();
         dust = tozlar?.GetComponent<ParticleSystem>();
         debris = parcalar?.GetComponent<ParticleSystem>();
@@ -77,6 +84,7 @@ public sealed class WheelContact : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         touching++;
+        if (collision.Collider is TerrainCollider) terrainTouches++;
         Touch(collision);
     }
 
@@ -85,6 +93,7 @@ public sealed class WheelContact : Component
     protected override void OnCollisionExit(Collision collision)
     {
         touching = Math.Max(0, touching - 1);
+        if (collision.Collider is TerrainCollider) terrainTouches = Math.Max(0, terrainTouches - 1);
         if (touching == 0) Leave();
     }
 
@@ -103,7 +112,7 @@ public sealed class WheelContact : Component
 
     protected override void OnDisable()
     {
-        touching = 0;
+        touching = terrainTouches = 0;
         Ground = false;
     }
 
@@ -152,7 +161,11 @@ public sealed class WheelContact : Component
         var under = nokta?.Transform.Position ?? ContactPoint;
         var trackAt = new Vector3(under.X, ContactPoint.Y, under.Z);
         if (deger && meshh is { IsDestroyed: false } ground && ground.GetComponent<GroundRuts>() is { } ruts)
-            trackAt.Y -= ruts.Press(trackAt);
+        {
+            float depth = ruts.Press(trackAt, Slip());
+            // Ground that gives sinks under the tyre itself; drawn-only ruts sink below where it touches.
+            if (ruts.Terrain == null) trackAt.Y -= depth;
+        }
         if (track != null)
         {
             if (landed) BreakTrackIfFar(trackAt);
@@ -175,7 +188,11 @@ public sealed class WheelContact : Component
             debris.StartLifetime = parca_yasa_sur;
             debris.GravityModifier = parca_yer_cekimi;
         }
-        if (dust != null)
+        if (dust != null && Wading)
+        {
+            dust.EmissionRate = 0f;
+        }
+        else if (dust != null)
         {
             dust.StartSpeed = Mathf.Lerp(dust.StartSpeed, donus * startSpeed * 0.05f, t);
             dust.MaxParticles = maxParticles;
@@ -183,6 +200,21 @@ public sealed class WheelContact : Component
             dust.EmissionRate = Mathf.Lerp(dust.EmissionRate, donus * emissionRate * 0.05f, t);
             dust.StartLifetime = startLifeTime;
         }
+    }
+
+    /// <summary>
+    /// How much the tyre slips on the ground: 0 rolling true, 1 spinning on the spot (or sliding locked): the
+    /// difference of its tread's speed and the wheel's speed over the ground, over the larger of the two.
+    /// </summary>
+    float Slip()
+    {
+        if (body == null || tread == null) return 0f;
+        var axle = Transform.Right;
+        var along = Vector3.Normalize(Vector3.Cross(axle, Vector3.UnitY));
+        float ground = Vector3.Dot(body.Velocity, along);
+        float rim = Vector3.Dot(body.AngularVelocity, axle) * tread.Radius * Transform.LossyScale.Y;
+        float larger = MathF.Max(MathF.Max(MathF.Abs(ground), MathF.Abs(rim)), 0.5f);
+        return Mathf.Clamp01(MathF.Abs(rim - ground) / larger);
     }
 
     protected override void Update()

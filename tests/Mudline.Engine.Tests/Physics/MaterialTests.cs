@@ -73,4 +73,26 @@ public class MaterialTests
         s.Seconds(1.5f);
         Assert.Equal(slides, Vector3.Distance(start, box.Transform.Position) > 0.5f);
     }
+
+    /// <summary>A slope of 0.8 holds what grips with more than 0.8 and lets the rest slide.</summary>
+    [Theory]
+    [InlineData(FrictionCombine.Average, 10f, 0.05f, 0f, false)]
+    [InlineData(FrictionCombine.Minimum, 10f, 0.05f, 0f, true)]
+    [InlineData(FrictionCombine.Minimum, 10f, 10f, 0f, false)]
+    [InlineData(FrictionCombine.Minimum, 10f, 10f, 0.8f, true)]
+    [InlineData(FrictionCombine.Minimum, 10f, 10f, 1.5f, false)]
+    [InlineData(FrictionCombine.Multiply, 2f, 0.3f, 0f, true)]
+    [InlineData(FrictionCombine.Maximum, 0.05f, 2f, 0f, false)]
+    [InlineData(FrictionCombine.Minimum, 10f, 0.05f, 0f, true, 0.5f)]
+    [InlineData(FrictionCombine.Minimum, 10f, 0.05f, 0f, false, 1f)]
+    public void The_ground_decides_how_a_pair_combines_and_a_grip_limit_levels_it_off(FrictionCombine combine, float crate, float ground, float limit,
+        bool slides, float floor = 0f)
+    {
+        var surface = new PhysicsMaterial("surface", ground) { FrictionCombine = combine };
+        var rubber = new PhysicsMaterial("rubber", crate) { GripLimit = limit, GripFloor = floor };
+        using var s = Ramp(0.8f, surface, rubber, out var box, height: 0.2f);
+        Vector3 start = box.Transform.Position;
+        s.Seconds(1.5f);
+        Assert.Equal(slides, Vector3.Distance(start, box.Transform.Position) > 0.5f);
+    }
 }

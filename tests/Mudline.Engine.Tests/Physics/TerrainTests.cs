@@ -96,4 +96,34 @@ public class TerrainTests
         Assert.InRange(ball.Transform.Position.Z, -11f, -7f);
         PhysicsScene.Near(0f, ball.Transform.Position.X, 0.1f, "sideways drift");
     }
+
+    [Fact]
+    public void Edited_heights_keep_the_bounds_true()
+    {
+        var field = Heightfield.FromFunction(5, 5, 1f, (x, z) => x);
+        Assert.Equal((0f, 4f), (field.MinHeight, field.MaxHeight));
+        field[2, 2] = -1f;
+        field[1, 1] = 6f;
+        Assert.Equal((-1f, 6f), (field.MinHeight, field.MaxHeight));
+        // The highest and the lowest sample pressed inward: the bounds are found again.
+        field[1, 1] = 1f;
+        field[2, 2] = 2f;
+        Assert.Equal((0f, 4f), (field.MinHeight, field.MaxHeight));
+    }
+
+    [Fact]
+    public void A_body_resting_on_ground_that_is_pressed_down_sinks_with_it()
+    {
+        using var s = new PhysicsScene();
+        var field = Heightfield.FromFunction(21, 21, 1f, (_, _) => 0f);
+        s.Terrain(field, new Vector3(-10, 0, -10));
+        var ball = s.Sphere("ball", new Vector3(0, 0.5f, 0), 0.5f, 10f);
+        s.Seconds(1f);
+        PhysicsScene.Near(0.5f, ball.Transform.Position.Y, 0.03f, "resting");
+        for (int x = 8; x <= 12; x++)
+            for (int z = 8; z <= 12; z++)
+                field[x, z] = -0.3f;
+        s.Seconds(1f);
+        PhysicsScene.Near(0.2f, ball.Transform.Position.Y, 0.03f, "sunk");
+    }
 }

@@ -53,12 +53,15 @@ static class CareerDrive
         }
     }
 
-    /// <summary>A table row: what was driven, how it ended, the finish time, fuel left and distance driven.</summary>
+    /// <summary>
+    /// A table row: what was driven, how it ended, the finish time, fuel left, distance driven, times backed out
+    /// and tries again from the lose panel.
+    /// </summary>
     public static string Row(string what, AutopilotRun run)
     {
         var (minutes, seconds, hundredths) = LevelController.ClockFields(run.Level.oyun_zaman);
         string left = run.Level.zamana_karsi_zaman || run.Engine.Store.Get(Keys.oyun_modu) == GameModes.TimeTrial ? " left" : "";
-        return $"| {what} | {run.Pilot.Result?.End.ToString() ?? "not finished"} | {minutes}:{seconds}.{hundredths}{left} | {Autopilot.FuelLeft(run.Truck.Benzin):0}% | {run.Pilot.Distance:0} m | {run.Pilot.Recoveries} |";
+        return $"| {what} | {run.Pilot.Result?.End.ToString() ?? "not finished"} | {minutes}:{seconds}.{hundredths}{left} | {Autopilot.FuelLeft(run.Truck.Benzin):0}% | {run.Pilot.Distance:0} m | {run.Pilot.Recoveries} | {run.Pilot.Retries} |";
     }
 }
 

@@ -15,7 +15,7 @@ sealed class Autopilot(LevelController level, IReadOnlyList<Vector3> path)
     int next;
     float stuckFor, backingFor;
 
-    /// <summary>One frame of driving: gas on, steer toward the next point ahead.</summary>
+    /// <summary>One frame of driving: gas on (off into a sharp bend at speed), steer toward the next point ahead.</summary>
     public void Steer(TruckController truck)
     {
         var body = truck.MainMesh!.Transform;
@@ -45,7 +45,9 @@ sealed class Autopilot(LevelController level, IReadOnlyList<Vector3> path)
             Wheel(-angle);
             return;
         }
-        level.GasDown();
+        // A driver lifts off into a sharp bend taken fast, and the engine's braking slows the truck for it.
+        if (MathF.Abs(angle) > 30f && speed > 6f) level.GasUp();
+        else level.GasDown();
         Wheel(angle);
     }
 

@@ -29,6 +29,8 @@ public class ContractTablesTests
         { ObjectNames.WinchHook, "winch" },
         { ObjectNames.CargoDeck, "deck" },
         { string.Join(",", ObjectNames.TireColliders), "tireCollider,tireCollider1,tireCollider2,tireCollider3" },
+        { string.Join(",", Enumerable.Range(0, ObjectNames.MaxTyres).Select(ObjectNames.TireCollider)),
+            "tireCollider,tireCollider1,tireCollider2,tireCollider3,tireCollider4,tireCollider5,tireCollider6,tireCollider7" },
     };
 
     [Theory]
@@ -62,6 +64,7 @@ public class ContractTablesTests
         { "SceneIndex.Race", SceneIndex.Race, 10 },
         { "SceneIndex.TestTrack", SceneIndex.TestTrack, 100 },
         { "SceneIndex.Gallery", SceneIndex.Gallery, 101 },
+        { "SceneIndex.MudRun", SceneIndex.MudRun, 102 },
     };
 
     [Theory]

@@ -22,12 +22,12 @@ public class SlotUpgradesTests
     }
 
     [Theory]
-    // tiers bought, power, suspension, brakes
-    [InlineData(0, 0, 0f, 0)]
-    [InlineData(1, 15, 0.3f, 15)]
-    [InlineData(2, 30, 0.6f, 45)]
-    [InlineData(3, 45, 0.9f, 90)]
-    public void Bought_tiers_add_up_and_grip_adds_nothing(int tiers, int power, float suspension, int brakes)
+    // tiers bought, power, suspension, brakes, grip
+    [InlineData(0, 0, 0f, 0, 0f)]
+    [InlineData(1, 15, 0.3f, 15, 0.05f)]
+    [InlineData(2, 30, 0.6f, 45, 0.1f)]
+    [InlineData(3, 45, 0.9f, 90, 0.15f)]
+    public void Bought_tiers_add_up(int tiers, int power, float suspension, int brakes, float grip)
     {
         var store = SettingsStore.InMemory();
         BuyTiers(store, 3, tiers);
@@ -38,23 +38,6 @@ public class SlotUpgradesTests
         Assert.Equal(power, up.Power);
         Assert.Equal(suspension, up.Suspension, 5);
         Assert.Equal(brakes, up.Brakes);
-        Assert.Equal(0, up.Grip);
-    }
-
-    [Fact]
-    public void Grip_steps_are_stored_as_floats_and_read_as_integers()
-    {
-        var store = SettingsStore.InMemory();
-        BuyTiers(store, 2, 3);
-
-        for (int n = 0; n < SlotUpgrades.Tiers; n++)
-        {
-            Assert.Equal(0.05f, store.Get(Keys.upgrade_tutunma(2, n)));
-            Assert.Equal(0, store.GetInt(Keys.upgrade_tutunma(2, n).Name));
-        }
-        Assert.Equal(0, SlotUpgrades.Read(store, 2).Grip);
-        // An integer grip step, which the garage never writes, would count.
-        store.SetInt(Keys.upgrade_tutunma(2, 1).Name, 1);
-        Assert.Equal(1, SlotUpgrades.Read(store, 2).Grip);
+        Assert.Equal(grip, up.Grip, 5);
     }
 }

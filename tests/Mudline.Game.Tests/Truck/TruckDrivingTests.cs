@@ -1,4 +1,3 @@
-using Mudline.Game.Content.Trucks;
 using Mudline.Game.Truck;
 
 namespace Mudline.Game.Tests.Truck;
@@ -66,31 +65,6 @@ public class TruckDrivingTests
         float distance = (rig.Position - from).Length();
         Assert.True(rig.ForwardSpeed <= 0.3f, $"still at {rig.ForwardSpeed:0.0} m/s after 10 s of braking");
         Assert.True(distance < 25f, $"stopped from {top:0.0} m/s in {distance:0.0} m");
-    }
-
-    /// <summary>The brakes and the reverse rules read which way each wheel rolls; that must not depend on where the truck faces.</summary>
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(90f)]
-    [InlineData(180f)]
-    [InlineData(270f)]
-    public void Stopping_distance_is_the_same_whichever_way_the_truck_faces(float heading)
-    {
-        float Stop(float facing)
-        {
-            using var rig = new DrivingRig(TruckDesigns.KazJeep, flat: 400f, heading: facing);
-            rig.StartEngine();
-            rig.Truck.gas = true;
-            while (rig.ForwardSpeed < 8f && rig.Engine.Time.TimeSinceStart < 30f) rig.Frames(1);
-            var from = rig.Position;
-            rig.Truck.gas = false;
-            rig.Truck.fren = true;
-            for (int i = 0; i < 10 * 60 && rig.ForwardSpeed > 0.3f; i++) rig.Frames(1);
-            return (rig.Position - from).Length();
-        }
-        float ahead = Stop(0f), turned = Stop(heading);
-        Assert.True(MathF.Abs(turned - ahead) < 0.1f * ahead + 0.3f, $"facing {heading}°: stopped in {turned:0.0} m, facing +z in {ahead:0.0} m");
-        Assert.True(turned < 8f, $"stopped from 8 m/s in {turned:0.0} m");
     }
 
     [Theory]

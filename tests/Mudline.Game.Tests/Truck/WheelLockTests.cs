@@ -45,7 +45,9 @@ public class WheelLockTests
         rig.Frames(1);
         Assert.True(rig.Truck.Basla);
         Assert.False(rig.Truck.cal);
-        Assert.All(rig.WheelDrives, d => Assert.Equal(Free, d));
+        // Free to turn, held back only by the engine's braking as the automatic gearbox waits in neutral.
+        var engineBraked = new JointDrive(0f, rig.Truck.EngineBraking, rig.Truck.EngineBrakingTorque);
+        Assert.All(rig.WheelDrives, d => Assert.Equal(engineBraked, d));
         Assert.All(rig.Truck.isiklar, lamp => Assert.True(lamp.ActiveSelf));
         rig.Truck.gas = true;
         rig.Run(4.5f); // past the ignition phase, whose smoke routines clear `temp` as they end

@@ -1,14 +1,13 @@
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
-using Mudline.Game.Truck;
 
 namespace Mudline.Game.Content.Career;
 
 /// <summary>
 /// What the career levels need of a level scene beyond its own route: the candidate spots the main map's
 /// levels move their route objects to, each level's own fuel, props and obstacles (switched off until the
-/// level that uses them switches them on), the ground's grip, the way the level is driven, and the ground
+/// level that uses them switches them on), the way the level is driven, and the ground
 /// cover the weather lays.
 /// </summary>
 public static class CareerContent
@@ -16,7 +15,6 @@ public static class CareerContent
     public static void Build(GameLoop engine, Landscape land, LevelController level, GameObject groundVisuals)
     {
         var camera = level.GameObject;
-        camera.AddComponent<TyreGrip>();
         var route = camera.AddComponent(new LevelRoute { Roads = land.RoadNetwork });
         groundVisuals.AddComponent(new GroundWeather { Land = land });
         Spots(engine, land, level);

@@ -30,7 +30,8 @@ static class CareerProps
         o.Transform.LocalScale = new Vector3(radius);
         o.AddComponent(new MeshRenderer { Mesh = NatureModels.Rock(seed), Material = Stone });
         o.AddComponent(new SphereCollider { Radius = 0.85f });
-        if (falls) o.AddComponent(new Rigidbody { Mass = 2500f, AngularDrag = 2f, Drag = 0.1f });
+        // A broken rock, not a ball: it tumbles to a stop where it lands instead of rolling on down the road.
+        if (falls) o.AddComponent(new Rigidbody { Mass = 2500f, AngularDrag = 8f, Drag = 0.1f });
         o.AddComponent(new RoadObstacle { Gap = -right * (side * (1.5f + GapOffset)) });
         return o;
     }
@@ -123,6 +124,12 @@ static class CareerProps
     }
 
     /// <summary>
+    /// How far below the ground a ramp starts, metres: as deep as a tyre sinks in the softest mud, so that a tyre
+    /// in its rut rolls up onto the ramp instead of striking its lip.
+    /// </summary>
+    const float Buried = WetSpots.PitDepth;
+
+    /// <summary>
     /// A side slope: a stretch of road heaped up on one side (<paramref name="side"/> +1 the right, −1 the left)
     /// so that a truck crossing it leans over by up to <paramref name="tiltDegrees"/>, easing in and out at its
     /// ends, with a drop on the heaped side for a truck that strays.
@@ -145,7 +152,7 @@ static class CareerProps
             {
                 float x = (j / (across - 1f) - 0.5f) * width;
                 var p = centre + right * x;
-                p.Y = land.HeightAt(p.X, p.Z) + 0.04f + tan * (side * x + width * 0.5f) * shape;
+                p.Y = land.HeightAt(p.X, p.Z) + 0.04f + tan * (side * x + width * 0.5f) * shape - Buried * (1f - t);
                 top[k * across + j] = p;
             }
         }
@@ -187,7 +194,7 @@ static class CareerProps
     {
         var p = way.At(d);
         float rise = MathF.Min(1f, MathF.Min(d - from, to - d) / ramp);
-        p.Y += 0.05f + lift * MathF.Max(0f, rise);
+        p.Y += 0.05f + lift * MathF.Max(0f, rise) - Buried * (1f - Math.Clamp(rise, 0f, 1f));
         return p;
     }
 

@@ -109,6 +109,9 @@ static class MainMapLevels
         return o;
     }
 
+    /// <summary>How far before and after the rock fall's place its trigger, warning sign and the fallen rock reach along the road, metres.</summary>
+    const float RockFallReach = 50f;
+
     /// <summary>
     /// Level 7: an iron bridge over each ford of its drive and a timber one over the mud of the south ring,
     /// a rock that comes down off the bank when a truck passes below, warning signs before each, and the
@@ -153,7 +156,10 @@ static class MainMapLevels
         level.kopruagac = timber;
 
         // The rock fall: a boulder perched on the bank above the road, which comes down when a truck reaches the trigger.
-        float at = way.Dry(land, way.Length * 0.42f);
+        // It comes down clear of the timber bridge: a rock on a narrow deck leaves no way past.
+        float at = way.Length * 0.42f;
+        if (mudFrom >= 0f && at > mudFrom - 8f - RockFallReach && at < mudTo + 8f + RockFallReach) at = mudTo + 8f + RockFallReach;
+        at = way.Dry(land, at);
         var rockFall = engine.CreateObject("level7dusentas");
         var heading = way.Heading(at);
         var right = Way.Right(heading);

@@ -79,7 +79,7 @@ static class SceneLevels
         var backward = Way.Through(land, s.Bitkonum_yeniler[k], s.Checkbit1_yeni[k], s.Chechbit2_yeni[k], s.Bitisbas_yeniler[k]);
 
         NarrowPass(engine, land, route, parent, forward);
-        SideSlope(engine, land, parent, forward);
+        SideSlope(engine, land, parent, forward, backward);
         if (forward.Length > LongRoute) FuelCanisters.Place(engine, land, land.Routes[k]);
 
         var list = new List<LevelObstacles>();
@@ -107,9 +107,10 @@ static class SceneLevels
 
     /// <summary>
     /// A side slope on the route, where it stands farthest from every level's own obstacles (which are placed
-    /// as shares of the way in their level's direction) and from the narrow pass.
+    /// as shares of the way in their level's direction) and from the narrow pass, on a stretch the way back
+    /// drives too: where the two part, a truck coming the other way would meet the heap's drop side-on.
     /// </summary>
-    static void SideSlope(GameLoop engine, Landscape land, Transform parent, Way way)
+    static void SideSlope(GameLoop engine, Landscape land, Transform parent, Way way, Way back)
     {
         var taken = new List<float> { 0.1f };
         if (sets.TryGetValue(LoadingSceneOf(land), out var levels))
@@ -118,11 +119,25 @@ static class SceneLevels
         float best = 0.5f, room = -1f;
         for (float share = 0.2f; share <= 0.9f; share += 0.01f)
         {
+            if (!Shared(way, back, way.Length * share)) continue;
             float nearest = taken.Min(t => MathF.Abs(t - share));
             if (nearest > room) (best, room) = (share, nearest);
         }
         float d = way.Dry(land, way.Length * best);
         CareerProps.SideSlope(engine, parent, land, way, d - 15f, 30f, side: 1f, tiltDegrees: 6.5f);
+    }
+
+    /// <summary>The stretch of <paramref name="way"/> a side slope takes about <paramref name="at"/> runs along <paramref name="back"/> too.</summary>
+    static bool Shared(Way way, Way back, float at)
+    {
+        for (float d = at - 20f; d <= at + 20f; d += 5f)
+        {
+            var p = way.At(Math.Clamp(d, 0f, way.Length));
+            float nearest = float.MaxValue;
+            foreach (var q in back.Points) nearest = MathF.Min(nearest, Vector2.DistanceSquared(new(p.X, p.Z), new(q.X, q.Z)));
+            if (nearest > 1.5f * 1.5f) return false;
+        }
+        return true;
     }
 
     /// <summary>The scene index whose landscape this is (the scene being built is not active yet).</summary>

@@ -47,6 +47,8 @@ public static partial class LandscapeRecipes
             ],
             // Where the creek has soaked the floor the road turns to mud.
             RoadMud = [new MudStretch(0, 0.55f, 0.68f), new MudStretch(1, 0.3f, 0.38f)],
+            // Wet clay where the road drops to the river.
+            SlickPatches = [new SlickPatch(new RoadPoint(0, 0.3f), 14f, 3f)],
             ForestDensity = 0.12f,
             RockDensity = 0.6f,
             Trees = new TreeMix(Pine: 0.2f, Leafy: 0.1f, Dead: 0.3f, Bush: 1f),

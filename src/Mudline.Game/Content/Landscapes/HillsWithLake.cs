@@ -42,8 +42,8 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(4, 0f), new RoadPoint(5, 1f)),
                 new(new RoadPoint(7, 1f), new RoadPoint(6, 0f)),
             ],
-            // The spurs cross boggy hollows on their way down to the ring.
-            RoadMud = [new MudStretch(4, 0.45f, 0.65f), new MudStretch(5, 0.35f, 0.5f)],
+            // The spurs cross boggy hollows on their way down to the ring, on both routes.
+            RoadMud = [new MudStretch(4, 0.45f, 0.65f), new MudStretch(5, 0.35f, 0.5f), new MudStretch(7, 0.4f, 0.55f)],
             MudAmount = 0.15f,
             ForestDensity = 0.5f,
             RockDensity = 0.2f,

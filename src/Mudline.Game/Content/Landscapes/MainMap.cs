@@ -77,7 +77,7 @@ public static partial class LandscapeRecipes
                 new("Chech_11", new RouteEnd(0, EndB: false), new RouteEnd(3, EndB: true), SecondFirst: false),
                 new("Chech_12", new RouteEnd(3, EndB: true), new RouteEnd(0, EndB: false), SecondFirst: true),
             ],
-            RoadMud = [new MudStretch(5, 0.3f, 0.45f), new MudStretch(6, 0.55f, 0.7f), new MudStretch(0, 0.2f, 0.3f)],
+            RoadMud = [new MudStretch(5, 0.3f, 0.45f), new MudStretch(6, 0.55f, 0.7f), new MudStretch(0, 0.2f, 0.3f), new MudStretch(2, 0.72f, 0.84f)],
             MudAmount = 0.2f,
             ForestDensity = 0.55f,
             RockDensity = 0.25f,

@@ -46,8 +46,10 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(2, 0f), new RoadPoint(4, 1f)),
             ],
-            // Rainwater pools on the pit floor and where the haul road leaves the gate.
-            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f)],
+            // Rainwater pools on the pit floor, where the haul road leaves the gate and on the far road.
+            RoadMud = [new MudStretch(1, 0.86f, 0.97f), new MudStretch(0, 0.35f, 0.45f), new MudStretch(4, 0.28f, 0.42f)],
+            // Slurry spilt on the haul road as it winds down the benches.
+            SlickPatches = [new SlickPatch(new RoadPoint(1, 0.5f), 16f, 3f)],
             ForestDensity = 0.35f,
             RockDensity = 0.5f,
             Trees = new TreeMix(Pine: 0.6f, Leafy: 1f, Dead: 0.05f, Bush: 0.6f),

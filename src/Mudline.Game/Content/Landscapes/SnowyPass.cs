@@ -44,6 +44,10 @@ public static partial class LandscapeRecipes
                 new(new RoadPoint(0, 0f), new RoadPoint(1, 1f)),
                 new(new RoadPoint(0, 0f), new RoadPoint(2, 1f)),
             ],
+            // Meltwater turns the low road to mud below the snow, on both routes.
+            RoadMud = [new MudStretch(0, 0.3f, 0.45f)],
+            // Frozen puddles on the road over the saddle.
+            SlickPatches = [new SlickPatch(new RoadPoint(1, 0.42f), 16f, 4f), new SlickPatch(new RoadPoint(1, 0.55f), 12f, 4f), new SlickPatch(new RoadPoint(1, 0.66f), 14f, 4f)],
             SnowLine = 28f,
             ForestDensity = 0.5f,
             RockDensity = 0.5f,

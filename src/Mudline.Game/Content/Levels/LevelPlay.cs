@@ -6,8 +6,8 @@ namespace Mudline.Game.Content.Levels;
 
 /// <summary>
 /// What makes a level scene a run to win or lose beyond its route objects: the world's edge, the lose zones
-/// over drops and deep water, the camera zones of the narrow passages, the route map, and the main camera's
-/// continue offer.
+/// over drops and deep water, the camera zones of the narrow passages, the mud pits and fords, the icy and
+/// slick patches, the route map, and the main camera's continue offer.
 /// </summary>
 static class LevelPlay
 {
@@ -17,6 +17,8 @@ static class LevelPlay
         WorldEdge.Build(engine, land, holder.Transform);
         LoseZones.Build(engine, land, holder.Transform);
         CameraZones.Build(engine, land, holder.Transform);
+        SplashZones.Place(engine, land, holder.Transform);
+        SlickPatches.Place(engine, land, holder.Transform);
         if (canvas.GameObject.GetComponentInChildren<RouteMap>(includeInactive: true) is { } map) map.Routes = land.Routes;
 
         var camera = level.GameObject;

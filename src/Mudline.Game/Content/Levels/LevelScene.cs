@@ -33,10 +33,11 @@ public static class LevelScene
         var ground = engine.CreateObject("ground");
         ground.Layer = Layers.Scenery;
         ground.Transform.Position = new Vector3(land.Heights.Origin, 0f, land.Heights.Origin);
-        ground.AddComponent(new TerrainCollider { Heightfield = heightfield, Material = new PhysicsMaterial("ground", 1f) });
+        var groundMaterial = GripMaterials.Ground();
+        ground.AddComponent(new TerrainCollider { Heightfield = heightfield, Material = groundMaterial });
         ground.AddComponent(new LandscapeGround { Landscape = land });
 
-        var groundMaterial = new Material(Color.White)
+        var groundLook = new Material(Color.White)
         {
             Name = "ground",
             Texture = new ProceduralTexture(TexturePattern.Noise) { ColorA = new Color(0.7f, 0.7f, 0.7f), ColorB = new Color(1.1f, 1.1f, 1.1f), Size = 256, Cells = 16, Octaves = 4 },
@@ -45,10 +46,10 @@ public static class LevelScene
         var visuals = engine.CreateObject("terrain", null);
         for (int i = 0; i < chunks.Length; i++)
         {
-            Place(engine, chunks[i].Name, chunks[i], groundMaterial, visuals.Transform, shadows: false);
+            Place(engine, chunks[i].Name, chunks[i], groundLook, visuals.Transform, shadows: false);
             if (i % 64 == 63) yield return 0.45f + 0.15f * i / chunks.Length;
         }
-        visuals.AddComponent(SoftGround.Ruts(land, chunks));
+        visuals.AddComponent(SoftGround.Ruts(land, chunks, heightfield));
         yield return 0.6f;
 
         var waterMaterial = new Material(new Color(0.22f, 0.36f, 0.38f, 0.72f)) { Name = "water", Blend = BlendMode.Transparent, Smoothness = 0.9f };
@@ -63,6 +64,8 @@ public static class LevelScene
         yield return 0.8f;
 
         var rig = LevelRig.Build(engine, land);
+        // The weather's grip lies on the ground, for every truck and load on it alike.
+        rig.Level.GameObject.AddComponent(new TyreGrip { physic = [groundMaterial] });
         if (tutorial) TutorialProps.Arrow(engine, rig.Level);
         yield return 0.9f;
 

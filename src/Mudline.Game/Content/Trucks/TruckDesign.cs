@@ -32,6 +32,8 @@ public sealed record TruckDesign
     /// <summary>Spring travel of the suspension, metres.</summary>
     public float SuspensionTravel { get; init; } = 0.22f;
     public float MaxSteerAngle { get; init; } = 35f;
+    /// <summary>The tyres' tread blocks are parts of their own, which give where the tyre meets the ground.</summary>
+    public bool SegmentedTyres { get; init; }
 
     // Drivetrain tuning
     public required float Power { get; init; }

@@ -15,8 +15,8 @@ public static class TruckDesigns
         BodyWidth = 1.75f,
         Paint = new(0.33f, 0.38f, 0.22f),
         Axles = [1.2f, -1.18f], AxleHeight = -0.05f, Track = 1.5f, WheelRadius = 0.38f, WheelWidth = 0.26f,
-        BodyMass = 1500f, WheelMass = 60f,
-        Power = 42f, Gears = [0f, 0f, 4.8f, 3.2f, 2.5f, 2f, 1.6f, 1.3f, 1.1f], Brakes = 140f, ReverseStrength = 60f, Steering = 3.2f,
+        BodyMass = 1500f, WheelMass = 60f, SegmentedTyres = true,
+        Power = 42f, Gears = [0f, 0f, 4.8f, 3.2f, 2.5f, 2f, 1.6f, 1.3f, 1.1f], Brakes = 196f, ReverseStrength = 60f, Steering = 3.2f,
         HeadLamp = new(0.6f, 0.5f, 1.96f), TailLamp = new(0.7f, 0.6f, -1.96f), Exhaust = new(0.55f, 0.0f, -1.9f),
         Extras = d => [TruckParts.SpareWheel(d, -1.98f, 0.75f), TruckParts.Bumper(d, 1.98f, 0.25f), TruckParts.Bumper(d, -1.98f, 0.25f)],
     };
@@ -30,7 +30,7 @@ public static class TruckDesigns
         Paint = new(0.86f, 0.86f, 0.82f),
         Axles = [1.45f, -1.4f], AxleHeight = -0.02f, Track = 1.65f, WheelRadius = 0.42f, WheelWidth = 0.3f,
         BodyMass = 2400f, WheelMass = 80f,
-        Power = 69f, Gears = [0f, 0f, 5.1f, 3.4f, 2.6f, 2.1f, 1.7f, 1.4f, 1.2f, 1f], Brakes = 247f, ReverseStrength = 106f, Steering = 2.8f,
+        Power = 69f, Gears = [0f, 0f, 5.1f, 3.4f, 2.6f, 2.1f, 1.7f, 1.4f, 1.2f, 1f], Brakes = 346f, ReverseStrength = 106f, Steering = 2.8f,
         HeadLamp = new(0.7f, 0.62f, 2.46f), TailLamp = new(0.85f, 0.8f, -2.46f), Exhaust = new(0.6f, 0.05f, -2.4f),
         Extras = d => [TruckParts.RoofRack(d, 1.53f, -2.1f, -0.1f), TruckParts.Bumper(d, 2.48f, 0.3f), TruckParts.Bumper(d, -2.48f, 0.3f), TruckParts.Snorkel(d, 0.2f)],
     };
@@ -44,7 +44,7 @@ public static class TruckDesigns
         Paint = new(0.12f, 0.28f, 0.55f),
         Axles = [1.6f, -1.6f], AxleHeight = -0.02f, Track = 1.62f, WheelRadius = 0.42f, WheelWidth = 0.3f,
         BodyMass = 2100f, WheelMass = 75f,
-        Power = 62f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2f, 1.6f, 1.35f, 1.15f, 1f], Brakes = 216f, ReverseStrength = 93f, Steering = 3f,
+        Power = 62f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2f, 1.6f, 1.35f, 1.15f, 1f], Brakes = 302f, ReverseStrength = 93f, Steering = 3f,
         HeadLamp = new(0.72f, 0.6f, 2.61f), TailLamp = new(0.85f, 0.75f, -2.61f), Exhaust = new(0.6f, 0.05f, -2.55f),
         Extras = d => [TruckParts.BedFloor(d, -0.9f, -2.55f, 0.96f), TruckParts.RollBar(d, -1.0f, 0.95f), TruckParts.Bumper(d, 2.63f, 0.3f), TruckParts.Bumper(d, -2.63f, 0.3f)],
     };
@@ -58,7 +58,7 @@ public static class TruckDesigns
         Paint = new(0.76f, 0.68f, 0.5f),
         Axles = [1.42f, -1.42f], AxleHeight = -0.02f, Track = 1.55f, WheelRadius = 0.4f, WheelWidth = 0.28f,
         BodyMass = 2300f, WheelMass = 75f,
-        Power = 61f, Gears = [0f, 0f, 5.25f, 3.5f, 2.7f, 2.1f, 1.7f, 1.4f, 1.15f], Brakes = 225f, ReverseStrength = 97f, Steering = 2.9f,
+        Power = 61f, Gears = [0f, 0f, 5.25f, 3.5f, 2.7f, 2.1f, 1.7f, 1.4f, 1.15f], Brakes = 315f, ReverseStrength = 97f, Steering = 2.9f,
         HeadLamp = new(0.65f, 0.6f, 2.31f), TailLamp = new(0.82f, 0.7f, -2.31f), Exhaust = new(0.55f, 0.05f, -2.25f),
         Extras = d => [TruckParts.SpareWheel(d, -2.33f, 0.85f), TruckParts.BullBar(d, 2.33f), TruckParts.Bumper(d, -2.33f, 0.3f)],
     };
@@ -71,8 +71,8 @@ public static class TruckDesigns
         BodyWidth = 1.75f,
         Paint = new(0.9f, 0.55f, 0.05f),
         Axles = [1.12f, -1.12f], AxleHeight = -0.05f, Track = 1.55f, WheelRadius = 0.42f, WheelWidth = 0.32f,
-        BodyMass = 1600f, WheelMass = 65f,
-        Power = 47f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2f, 1.6f, 1.3f, 1.1f, 0.95f], Brakes = 165f, ReverseStrength = 71f, Steering = 3.4f,
+        BodyMass = 1600f, WheelMass = 65f, MaxSteerAngle = 32f, SegmentedTyres = true,
+        Power = 47f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2f, 1.6f, 1.3f, 1.1f, 0.95f], Brakes = 231f, ReverseStrength = 71f, Steering = 3.4f,
         HeadLamp = new(0.62f, 0.52f, 1.86f), TailLamp = new(0.78f, 0.6f, -1.86f), Exhaust = new(0.55f, 0.0f, -1.8f),
         Extras = d => [TruckParts.SpareWheel(d, -1.88f, 0.8f), TruckParts.Bumper(d, 1.9f, 0.28f), TruckParts.Bumper(d, -1.9f, 0.28f), TruckParts.RollBar(d, -0.9f, 1.36f)],
     };
@@ -86,8 +86,8 @@ public static class TruckDesigns
         Paint = new(0.27f, 0.31f, 0.2f),
         Axles = [3.0f, 1.55f, -1.55f, -3.0f], AxleHeight = -0.1f, Track = 2.05f, WheelRadius = 0.6f, WheelWidth = 0.42f,
         SteeredAxles = 2,
-        BodyMass = 9000f, WheelMass = 350f, SuspensionTravel = 0.3f, MaxSteerAngle = 30f,
-        Power = 149f, Gears = [0f, 0f, 6.3f, 4.2f, 3.2f, 2.5f, 2f, 1.6f], Brakes = 661f, ReverseStrength = 284f, Steering = 2.4f, FuelBurn = 0.45f,
+        BodyMass = 9000f, WheelMass = 350f, SuspensionTravel = 0.3f, MaxSteerAngle = 38f, SegmentedTyres = true,
+        Power = 149f, Gears = [0f, 0f, 6.3f, 4.2f, 3.2f, 2.5f, 2f, 1.6f], Brakes = 925f, ReverseStrength = 284f, Steering = 2.4f, FuelBurn = 0.45f,
         HeadLamp = new(0.95f, 0.9f, 4.26f), TailLamp = new(1.1f, 0.5f, -4.26f), Exhaust = new(1.3f, 2.5f, 1.55f),
         Extras = d => [TruckParts.CanvasCover(d, 1.4f, -4.2f, 1.3f, 3.05f), TruckParts.Bumper(d, 4.28f, 0.45f), TruckParts.ExhaustStack(d)],
     };
@@ -101,7 +101,7 @@ public static class TruckDesigns
         Paint = new(0.5f, 0.05f, 0.06f),
         Axles = [1.48f, -1.48f], AxleHeight = 0f, Track = 1.75f, WheelRadius = 0.43f, WheelWidth = 0.32f,
         BodyMass = 2300f, WheelMass = 78f,
-        Power = 70f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2.1f, 1.7f, 1.4f, 1.2f, 1.05f, 0.92f], Brakes = 242f, ReverseStrength = 104f, Steering = 3f,
+        Power = 70f, Gears = [0f, 0f, 4.95f, 3.3f, 2.6f, 2.1f, 1.7f, 1.4f, 1.2f, 1.05f, 0.92f], Brakes = 339f, ReverseStrength = 104f, Steering = 3f,
         HeadLamp = new(0.78f, 0.66f, 2.41f), TailLamp = new(0.9f, 0.9f, -2.37f), Exhaust = new(0.65f, 0.1f, -2.35f),
         Extras = d => [TruckParts.Bumper(d, 2.43f, 0.32f), TruckParts.Bumper(d, -2.43f, 0.32f), TruckParts.RoofRails(d, 1.56f, -1.8f, -0.25f)],
     };

@@ -25,10 +25,11 @@ public static class TruckFactory
         float hullHeight = belt - minY;
         float glassFront = d.Glass.Max(p => p.X), glassBack = d.Glass.Min(p => p.X);
 
+        // Right side front to back, then the left: the slide, mud and water zones find the tyres by these names.
         var wheels = new List<WheelDesign>();
         foreach (float side in new[] { 1f, -1f })
             for (int a = 0; a < d.Axles.Length; a++)
-                wheels.Add(new WheelDesign(WheelName(side, a), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
+                wheels.Add(new WheelDesign(ObjectNames.TireCollider(wheels.Count), new Vector3(side * d.Track / 2, d.AxleHeight - origin, d.Axles[a]), a < d.SteeredAxles));
 
         float perWheel = d.BodyMass * Gravity / d.WheelCount;
         float spring = perWheel / (d.SuspensionTravel * 0.45f);
@@ -51,7 +52,7 @@ public static class TruckFactory
             Suspension = new JointDrive(spring, damper, perWheel * 6f),
             SteeringLimit = d.MaxSteerAngle,
             Steering = new JointDrive(d.BodyMass * 400f, d.BodyMass * 20f, d.BodyMass * 100f),
-            TyreMaterial = new PhysicsMaterial("tyre", 1.1f),
+            TyreMaterial = GripMaterials.Rubber(),
             BodyMaterial = new PhysicsMaterial("body", 0.4f),
             Layer = layer,
         };
@@ -59,8 +60,13 @@ public static class TruckFactory
         var root = vehicle.Root;
         var body = vehicle.Body;
 
-        // Some turning resistance keeps a heavy body from spinning out on loose ground.
-        vehicle.BodyRigidbody.AngularDrag = 1.5f;
+        // A little turning resistance keeps a heavy body from spinning out on loose ground; more would hold a
+        // long truck out of its turns like a brake on its yaw.
+        vehicle.BodyRigidbody.AngularDrag = 0.5f;
+        LimitRearSteering(vehicle, d);
+
+        // The echo a truck's engine throws back off the water and the banks of a crossing; mud and fords switch it on.
+        body.AddComponent(new AudioEchoFilter { Delay = 120f, DecayRatio = 0.35f, WetMix = 0.55f, Enabled = false });
 
         var anchor = engine.CreateObject("anchor", body.Transform);
         anchor.Transform.SetSiblingIndex(0);
@@ -70,10 +76,17 @@ public static class TruckFactory
         model.Transform.LocalPosition = new Vector3(0, -origin, 0);
         model.AddComponent(new MeshRenderer { Mesh = TruckModels.Body(d), Material = new Material { Name = "paint", Smoothness = 0.45f } });
 
-        var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth);
+        var wheelMesh = TruckModels.Wheel(d.WheelRadius, d.WheelWidth, tread: !d.SegmentedTyres);
         var tyreMaterial = new Material { Name = "tyre", Smoothness = 0.1f };
         foreach (var w in vehicle.Wheels)
+        {
             w.AddComponent(new MeshRenderer { Mesh = wheelMesh, Material = tyreMaterial });
+            if (d.SegmentedTyres) Tread(engine, w, d, tyreMaterial);
+            // Rubber of its own, so that one tyre on an icy patch slides while the others grip.
+            var rubber = GripMaterials.Rubber();
+            w.GetComponent<CylinderCollider>()!.Material = rubber;
+            w.AddComponent(new TyreGrip { physic = [rubber] });
+        }
         GroundKit.Fit(engine, vehicle);
 
         var truck = new TruckController
@@ -90,6 +103,8 @@ public static class TruckFactory
             GeriHiz = d.ReverseStrength,
             DireksiyonSertligi = d.Steering,
             MaxAngularVel = d.MaxWheelSpin,
+            EngineBraking = EngineBraking(d),
+            EngineBrakingTorque = EngineBrakingTorque(d),
             benzin_hizi = d.FuelBurn,
             currentGear = 0,
             sesDeger = 1.2f,
@@ -139,7 +154,54 @@ public static class TruckFactory
         return truck;
     }
 
-    static string WheelName(float side, int axle) => $"wheel {(side > 0 ? "right" : "left")} {axle}";
+    /// <summary>
+    /// A second steered axle turns less than the first at full lock, so that both aim about the middle of the
+    /// fixed axles behind them instead of scrubbing across each other: its knuckles stop where that geometry puts them.
+    /// </summary>
+    static void LimitRearSteering(JointedVehicle v, TruckDesign d)
+    {
+        if (d.SteeredAxles < 2) return;
+        float pivot = d.Axles.Skip(d.SteeredAxles).Average();
+        float front = d.Axles[0] - pivot;
+        for (int i = 0; i < v.SteeringJoints.Count; i++)
+        {
+            int axle = i % d.SteeredAxles;
+            if (axle == 0) continue;
+            float reach = d.Axles[axle] - pivot;
+            float limit = MathF.Atan(MathF.Tan(d.MaxSteerAngle * MathF.PI / 180f) * reach / front) * 180f / MathF.PI;
+            v.SteeringJoints[i].LowAngularXLimit = new JointLimit(-limit);
+            v.SteeringJoints[i].HighAngularXLimit = new JointLimit(limit);
+        }
+    }
+
+    /// <summary>A tyre model whose tread blocks are parts of their own, and the deformation that works them.</summary>
+    static void Tread(GameLoop engine, GameObject wheel, TruckDesign d, Material rubber)
+    {
+        var model = engine.CreateObject("tyre model", wheel.Transform);
+        var tread = engine.CreateObject("tread", model.Transform);
+        var block = TruckModels.TreadBlockMesh(d.WheelRadius, d.WheelWidth);
+        for (int i = 0; i < TruckModels.TreadBlocks; i++)
+        {
+            var o = engine.CreateObject($"block {i}", tread.Transform);
+            var (at, turn) = TruckModels.TreadBlock(d.WheelRadius, d.WheelWidth, i);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalRotation = turn;
+            o.AddComponent(new MeshRenderer { Mesh = block, Material = rubber });
+        }
+        wheel.AddComponent(new TyreDeformation { tekerler = [model], Teker = new GameObject?[TruckModels.TreadBlocks], kaymaoranı = d.WheelRadius * 0.06f });
+    }
+
+    /// <summary>Everything that rolls with the truck, kg.</summary>
+    static float TotalMass(TruckDesign d) => d.BodyMass + d.WheelCount * d.WheelMass + d.SteeredAxles * 2 * d.WheelMass * 0.5f;
+
+    /// <summary>First gear's engine braking holds the truck to a walk of <see cref="CreepSpeed"/> down a 15° slope.</summary>
+    static float EngineBraking(TruckDesign d) =>
+        TotalMass(d) * Gravity * MathF.Sin(15f * MathF.PI / 180f) * d.WheelRadius * d.WheelRadius / (d.WheelCount * CreepSpeed);
+
+    /// <summary>At most 0.4 g of engine braking in first gear, less in each gear up.</summary>
+    static float EngineBrakingTorque(TruckDesign d) => TotalMass(d) * Gravity * 0.4f * d.WheelRadius / d.WheelCount;
+
+    const float CreepSpeed = 0.8f;
 
     /// <summary>Steering joints in the order the truck reads them: front right, front left, then the second axle's.</summary>
     static GameObject[] SteeringOrder(JointedVehicle v, TruckDesign d)

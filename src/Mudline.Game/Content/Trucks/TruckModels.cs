@@ -10,20 +10,41 @@ public static class TruckModels
     static readonly Matrix4x4 ProfileToBody = Matrix4x4.CreateRotationY(-MathF.PI / 2);
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TruckDesign, Mesh> bodies = new();
-    static readonly Dictionary<(float, float), Mesh> wheels = new();
+    static readonly Dictionary<(float, float, bool), Mesh> wheels = new();
 
     /// <summary>The body mesh of a design, built once and shared by every truck of that design.</summary>
     public static Mesh Body(TruckDesign d) => bodies.GetValue(d, BuildBody);
 
-    /// <summary>The wheel mesh for a size, built once.</summary>
-    public static Mesh Wheel(float radius, float width)
+    /// <summary>The wheel mesh for a size, built once; <paramref name="tread"/>: with its tread blocks, else the rim and carcass alone.</summary>
+    public static Mesh Wheel(float radius, float width, bool tread = true)
     {
         lock (wheels)
         {
-            if (!wheels.TryGetValue((radius, width), out var mesh)) wheels[(radius, width)] = mesh = BuildWheel(radius, width);
+            if (!wheels.TryGetValue((radius, width, tread), out var mesh)) wheels[(radius, width, tread)] = mesh = BuildWheel(radius, width, tread);
             return mesh;
         }
     }
+
+    /// <summary>Tread blocks round a tyre.</summary>
+    public const int TreadBlocks = 18;
+
+    /// <summary>
+    /// Where tread block <paramref name="i"/> sits on a wheel, its up axis pointing to the axle; the blocks
+    /// stagger either side of the tread's middle.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) TreadBlock(float radius, float width, int i)
+    {
+        float a = i * MathF.Tau / TreadBlocks;
+        float offset = i % 2 == 0 ? width * 0.2f : -width * 0.2f;
+        var position = new Vector3(offset, MathF.Cos(a) * radius * 0.95f, MathF.Sin(a) * radius * 0.95f);
+        // Turned so that its up axis points from the tread to the axle.
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a + MathF.PI);
+        return (position, rotation);
+    }
+
+    /// <summary>One tread block, in its own space: across the tread along x, its depth along y.</summary>
+    public static Mesh TreadBlockMesh(float radius, float width) =>
+        Meshes.Combine("tread block", new MeshPart(Meshes.Box(new Vector3(width * 0.55f, radius * 0.1f, radius * 0.16f)), Matrix4x4.Identity, TruckParts.Rubber));
 
     static Mesh BuildBody(TruckDesign d)
     {
@@ -54,7 +75,7 @@ public static class TruckModels
     }
 
     /// <summary>A knobbly tyre on a steel rim with spokes, its axle along x, so that its spin shows.</summary>
-    static Mesh BuildWheel(float radius, float width)
+    static Mesh BuildWheel(float radius, float width, bool tread)
     {
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         var parts = new List<MeshPart>
@@ -63,14 +84,11 @@ public static class TruckModels
             new(Meshes.Cylinder(radius * 0.55f, width + 0.02f, 16), sideways, new Color(0.42f, 0.43f, 0.45f)),
             new(Meshes.Cylinder(radius * 0.15f, width + 0.05f, 10), sideways, new Color(0.25f, 0.25f, 0.26f)),
         };
-        const int lugs = 18;
-        for (int i = 0; i < lugs; i++)
+        for (int i = 0; tread && i < TreadBlocks; i++)
         {
-            float a = i * MathF.Tau / lugs;
-            var lug = Matrix4x4.CreateRotationX(a) * Matrix4x4.CreateTranslation(0, MathF.Cos(a) * radius * 0.95f, MathF.Sin(a) * radius * 0.95f);
-            float offset = i % 2 == 0 ? width * 0.2f : -width * 0.2f;
+            var (at, turn) = TreadBlock(radius, width, i);
             parts.Add(new MeshPart(Meshes.Box(new Vector3(width * 0.55f, radius * 0.1f, radius * 0.16f)),
-                Matrix4x4.CreateTranslation(offset, 0, 0) * lug, TruckParts.Rubber));
+                Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at), TruckParts.Rubber));
         }
         for (int i = 0; i < 5; i++)
         {
