@@ -40,14 +40,17 @@ sealed class MudRunDriver : Component
     const float RunUp = 30f;
     float time;
 
-    /// <summary>Before the level sets up: its start marker goes short of the first mud pit, facing it.</summary>
+    /// <summary>Before the level sets up: its start marker and every spot set's start go short of the first mud pit, facing it.</summary>
     protected override void Start()
     {
         if (LandscapeGround.Of(Engine) is not { } land || LevelController.Of(Engine) is not { } level) return;
         var pit = land.WetSpots.First(s => s.Kind == WetKind.MudPit);
         var heading = new Vector3(MathF.Sin(pit.YawDegrees * Mathf.Deg2Rad), 0f, MathF.Cos(pit.YawDegrees * Mathf.Deg2Rad));
         var start = pit.Centre - heading * (pit.Length / 2f + RunUp);
-        level.Bas_konum[0].SetPositionAndRotation(start with { Y = land.HeightAt(start.X, start.Z) }, Rotations.Euler(0f, pit.YawDegrees, 0f));
+        var at = start with { Y = land.HeightAt(start.X, start.Z) };
+        var facing = Rotations.Euler(0f, pit.YawDegrees, 0f);
+        // Free drive starts from a spot set drawn at random.
+        foreach (var spot in level.Baskonum_yeniler.Prepend(level.Bas_konum[0])) spot.SetPositionAndRotation(at, facing);
     }
 
     protected override void Update()
