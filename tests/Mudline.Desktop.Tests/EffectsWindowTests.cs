@@ -37,8 +37,11 @@ public class EffectsWindowTests
         o.AddComponent(new Flare { Brightness = 1f, Color = new Color(0.2f, 0.4f, 1f), Size = 0.8f });
     }
 
-    [WindowFact]
-    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in()
+    /// <summary>Without edge smoothing the haze is laid over the picture in a pass of its own; with it, by the smoothing pass.</summary>
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in(int quality)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "effects.png");
@@ -49,7 +52,7 @@ public class EffectsWindowTests
         using (var host = new DesktopHost(engine, new DesktopOptions { Frames = 3, ScreenshotFile = shot }))
         {
             host.Open();
-            engine.Render.Quality.SetQualityLevel(0);
+            engine.Render.Quality.SetQualityLevel(quality);
             host.Run();
         }
         var image = LoadImage(shot);

@@ -77,3 +77,12 @@ sealed class WindowFactAttribute : FactAttribute
         if (TestDisplay.Missing is string why) Skip = why;
     }
 }
+
+/// <summary>A table of cases that needs a window: skipped, with the reason, where no display can be had.</summary>
+sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (TestDisplay.Missing is string why) Skip = why;
+    }
+}

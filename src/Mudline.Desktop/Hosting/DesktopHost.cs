@@ -104,7 +104,7 @@ public sealed class DesktopHost : IDisposable
         renderer!.DrawShadows(engine.Render);
         picture!.Begin(w, h);
         renderer.Draw(engine.Render, picture, (float)engine.Time.TimeSinceStart);
-        picture.End(smooth: engine.Render.Quality.AntiAliasing > 0);
+        picture.End(smooth: engine.Render.Quality.AntiAliasing > 0, renderer.Haze);
         renderer.Times.End(Pass.Smoothing);
         DrawUi?.Invoke(w, h);
         renderer.Times.End(Pass.Ui);

@@ -103,8 +103,14 @@ sealed unsafe class EffectsPass : IDisposable
         return new Color(c.X, c.Y, c.Z);
     }
 
-    /// <summary>Draws the camera's effects into <paramref name="picture"/>, where the camera covers <paramref name="viewport"/>.</summary>
-    public void Draw(RenderWorld world, Camera camera, in Frustum frustum, RenderSettings settings, Light? sun, SceneTarget picture, (int X, int Y, int W, int H) viewport)
+    /// <summary>The haze target, pending when the picture's final pass is to lay it over the picture.</summary>
+    public HazeTarget Haze => haze;
+
+    /// <summary>
+    /// Draws the camera's effects into <paramref name="picture"/>, where the camera covers <paramref name="viewport"/>.
+    /// With <paramref name="deferHaze"/> (nothing is drawn over this camera later) its haze is left to the picture's final pass.
+    /// </summary>
+    public void Draw(RenderWorld world, Camera camera, in Frustum frustum, RenderSettings settings, Light? sun, SceneTarget picture, (int X, int Y, int W, int H) viewport, bool deferHaze)
     {
         var eye = camera.Transform.Position;
         var tint = SceneTint(settings, sun);
@@ -167,7 +173,7 @@ sealed unsafe class EffectsPass : IDisposable
             Rl.Rlgl.ActiveTextureSlot(0);
             SetInt(softDepth, 0);
             Rl.Rlgl.DisableShader();
-            haze.End(picture);
+            haze.End(picture, defer: deferHaze);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Mudline.Desktop;
 /// <summary>
 /// A colour target at a quarter of the picture's width and height for soft haze (dust, smoke): a
 /// sixteenth of the pixels to blend, and a blur the eye does not see in a puff. What is drawn into it is kept multiplied by its
-/// coverage, then laid over the picture in one pass.
+/// coverage, then laid over the picture in one pass, or by the picture's own final pass.
 /// </summary>
 sealed class HazeTarget : IDisposable
 {
@@ -53,12 +53,41 @@ sealed class HazeTarget : IDisposable
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
-    /// <summary>Goes back to <paramref name="picture"/> and lays the haze over the camera's part of it.</summary>
-    public void End(SceneTarget picture)
+    /// <summary>Whether haze waits to be laid over the picture by its final pass (<see cref="SceneTarget.End"/>).</summary>
+    public bool Pending { get; private set; }
+    public uint Texture => color.Id;
+
+    /// <summary>Forgets haze left pending by an earlier frame.</summary>
+    public void NewFrame() => Pending = false;
+
+    /// <summary>
+    /// Goes back to <paramref name="picture"/>. The haze is laid over the camera's part of it now, or, when
+    /// <paramref name="defer"/> (nothing is drawn over this camera later), by the picture's final pass, which saves a pass.
+    /// </summary>
+    public void End(SceneTarget picture, bool defer)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableFramebuffer(picture.Framebuffer);
         Rl.Rlgl.Viewport(full.X, full.Y, full.W, full.H);
+        Pending = defer;
+        if (!defer) Composite();
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        Rl.Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The part of the picture the pending haze covers, in the picture's texture coordinates (min, max).</summary>
+    public Vector4 Area(SceneTarget picture)
+    {
+        float x0 = full.X + (areaMin.X * 0.5f + 0.5f) * full.W, y0 = full.Y + (areaMin.Y * 0.5f + 0.5f) * full.H;
+        float x1 = full.X + (areaMax.X * 0.5f + 0.5f) * full.W, y1 = full.Y + (areaMax.Y * 0.5f + 0.5f) * full.H;
+        return new Vector4(x0 / picture.Width, y0 / picture.Height, x1 / picture.Width, y1 / picture.Height);
+    }
+
+    /// <summary>From the picture's texture coordinates to this target's.</summary>
+    public Vector2 UvScale(SceneTarget picture) => new((float)picture.Width / (Divisor * width), (float)picture.Height / (Divisor * height));
+
+    void Composite()
+    {
         var (sx, sy, sw, sh) = Pixels(full.X, full.Y, full.W, full.H, Divisor);
         Rl.Rlgl.Scissor(sx, sy, sw, sh);
         Rl.Rlgl.SetBlendFactors(One, OneMinusSrcAlpha, Add);
@@ -78,8 +107,6 @@ sealed class HazeTarget : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetTexture(0);
         EndShaderMode();
-        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
-        Rl.Rlgl.EnableDepthTest();
     }
 
     /// <summary>The haze's area in pixels of a viewport, widened by <paramref name="margin"/> pixels for the filtering.</summary>

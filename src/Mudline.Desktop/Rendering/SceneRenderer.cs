@@ -45,6 +45,8 @@ sealed unsafe class SceneRenderer : IDisposable
     public PassTimes Times { get; } = new();
     /// <summary>When set, every lit mesh drawn from a camera is written down here (benchmarks replay them).</summary>
     public DrawRecord? Record { get; set; }
+    /// <summary>Haze the picture's final pass lays over it (when <see cref="HazeTarget.Pending"/>).</summary>
+    public HazeTarget Haze => effects.Haze;
 
     /// <summary>
     /// Draws the sun's shadow map for this frame (into its own target: call it before the picture's
@@ -54,6 +56,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         DrawCalls = 0;
+        effects.Haze.NewFrame();
         Record?.Clear();
         Times.Begin();
         var quality = world.Quality;
@@ -88,7 +91,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
-        foreach (var camera in cameras) DrawCamera(world, camera, settings, sun, shadowDistance > 0, seconds, picture);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], settings, sun, shadowDistance > 0, seconds, picture, i == cameras.Count - 1);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PopMatrix();
@@ -126,7 +129,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawCamera(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, bool shadows, float seconds, SceneTarget picture)
+    void DrawCamera(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, bool shadows, float seconds, SceneTarget picture, bool last)
     {
         var (px, py, pw, ph) = camera.PixelRect;
         int x = (int)MathF.Round(px), y = (int)MathF.Round(py), w = (int)MathF.Round(pw), h = (int)MathF.Round(ph);
@@ -189,7 +192,8 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
         Times.End(Pass.Transparent);
 
-        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h));
+        // The edge-smoothing pass reads the whole picture anyway: it lays the last camera's haze over it too.
+        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h), deferHaze: last && world.Quality.AntiAliasing > 0);
         Rl.Rlgl.DisableScissorTest();
         Times.End(Pass.Effects);
     }

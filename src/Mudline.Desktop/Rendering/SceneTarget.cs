@@ -7,15 +7,23 @@ namespace Mudline.Desktop;
 /// <summary>
 /// The texture the 3D picture is drawn into, with a depth texture that later passes can read (the
 /// haze of dust and smoke tests against it). At the end it goes to the screen through the
-/// edge-smoothing filter (FXAA) when anti-aliasing is on, else as a plain copy.
+/// edge-smoothing filter (FXAA), which also lays pending haze over it, when anti-aliasing is on, else as a plain copy.
 /// </summary>
 sealed class SceneTarget : IDisposable
 {
-    readonly Rl.Shader smoothing = ShaderSource.Load(null, "fxaa.fs");
-    readonly int texel;
+    readonly Rl.Shader present = ShaderSource.Load(null, "present.fs");
+    readonly int texel, withHaze, hazeTexture, hazeArea, hazeUvScale;
     uint framebuffer;
 
-    public SceneTarget() => texel = GetShaderLocation(smoothing, "texel");
+    public SceneTarget()
+    {
+        int L(string n) => GetShaderLocation(present, n);
+        texel = L("texel");
+        withHaze = L("haze");
+        hazeTexture = L("hazeTexture");
+        hazeArea = L("hazeArea");
+        hazeUvScale = L("hazeUvScale");
+    }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -31,8 +39,8 @@ sealed class SceneTarget : IDisposable
         Rl.Rlgl.Viewport(0, 0, w, h);
     }
 
-    /// <summary>Ends the picture and puts it on the screen, smoothed or not.</summary>
-    public void End(bool smooth)
+    /// <summary>Ends the picture and puts it on the screen, smoothed or not; a smoothed picture gets <paramref name="haze"/> laid over it when pending.</summary>
+    public void End(bool smooth, HazeTarget haze)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableFramebuffer();
@@ -40,8 +48,15 @@ sealed class SceneTarget : IDisposable
         Rl.Rlgl.DisableDepthTest();
         if (smooth)
         {
-            SetShaderValue(smoothing, texel, new Vector2(1f / Width, 1f / Height), Rl.ShaderUniformDataType.Vec2);
-            BeginShaderMode(smoothing);
+            SetShaderValue(present, texel, new Vector2(1f / Width, 1f / Height), Rl.ShaderUniformDataType.Vec2);
+            SetShaderValue(present, withHaze, haze.Pending ? 1 : 0, Rl.ShaderUniformDataType.Int);
+            if (haze.Pending)
+            {
+                SetShaderValue(present, hazeArea, haze.Area(this), Rl.ShaderUniformDataType.Vec4);
+                SetShaderValue(present, hazeUvScale, haze.UvScale(this), Rl.ShaderUniformDataType.Vec2);
+            }
+            BeginShaderMode(present);
+            if (haze.Pending) SetShaderValueTexture(present, hazeTexture, new Rl.Texture2D { Id = haze.Texture });
         }
         // Render textures are stored bottom-up: a negative height flips them the right way.
         DrawTextureRec(Color, new Rl.Rectangle(0, 0, Width, -Height), Vector2.Zero, Rl.Color.White);
@@ -80,6 +95,6 @@ sealed class SceneTarget : IDisposable
     public void Dispose()
     {
         Release();
-        UnloadShader(smoothing);
+        UnloadShader(present);
     }
 }
