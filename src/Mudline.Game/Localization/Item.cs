@@ -431,7 +431,7 @@ public sealed class Item
     [XmlElement("Tekerler")] public string tekerler = "";
     /// <summary>Garage: the buy button of the looks bars.</summary>
     [XmlElement("Buy")] public string buy = "";
-    /// <summary>Garage: the specifications label.</summary>
+    /// <summary>Garage: the stats label.</summary>
     [XmlElement("Ozellik")] public string ozellik = "";
     /// <summary>Garage: the default-truck mark.</summary>
     [XmlElement("Varsayilan")] public string varsayilan = "";

@@ -1,6 +1,6 @@
 namespace Mudline.Game.Menu;
 
-/// <summary>A showroom truck's price, its four specification bars and what its upgrade tiers add and cost.</summary>
+/// <summary>A showroom truck's price, its four stat bars and what its upgrade tiers add and cost.</summary>
 /// <param name="Price">Price in money.</param>
 /// <param name="Power">Length of the power bar.</param>
 /// <param name="Suspension">Length of the suspension bar.</param>

@@ -38,7 +38,7 @@ public sealed partial class MainMenu
     public UiText? GucTextt, SuspantionTextt, TutunmaTextt, FrenTextt;
     /// <summary>Price texts of the four kinds.</summary>
     public UiText? GucParaTextt, SuspantionParaTextt, TutunmaParaTextt, FrenParaTextt;
-    /// <summary>The four specification bars: their width shows the value.</summary>
+    /// <summary>The four stat bars: their width shows the value.</summary>
     public UiRect? Guc, Suspensiyon, Tutunma, Freen;
     /// <summary>The bars' targets (width, height).</summary>
     public float guc_bitis_x, guc_bitis_y = 20f, sus_bitis_x, sus_bitis_y = 20f, friction_bitis_x, friction_bitis_y = 20f, fren_bitis_x, fren_bitis_y = 20f;
@@ -55,8 +55,8 @@ public sealed partial class MainMenu
 
     GameObject? ShowroomTruck(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t).GameObject : null;
 
-    /// <summary>The specifications of showroom truck t.</summary>
-    public TruckSpecifications? Specifications(int t) => ShowroomTruck(t)?.GetComponent<TruckSpecifications>();
+    /// <summary>The stats of showroom truck t.</summary>
+    public TruckStats? Stats(int t) => ShowroomTruck(t)?.GetComponent<TruckStats>();
 
     bool Owned(int t) => Store.Get(Keys.Truck(t)) == 1;
 
@@ -97,7 +97,7 @@ public sealed partial class MainMenu
     {
         Dongusayisi = 0;
         ShowroomTruck(SuAnkiDeger)?.SetActive(true);
-        if (AracFiyati != null && Specifications(SuAnkiDeger) is { } spec) AracFiyati.Text = Amount(spec.money);
+        if (AracFiyati != null && Stats(SuAnkiDeger) is { } stats) AracFiyati.Text = Amount(stats.money);
     }
 
     void Skip(int step)
@@ -208,12 +208,12 @@ public sealed partial class MainMenu
         Varsayilann?.SetActive(false);
         YanMenu?.SetActive(true);
         Bilgilerr?.SetActive(true);
-        if (Specifications(t) is { } spec)
+        if (Stats(t) is { } stats)
             for (int kind = 0; kind < 4; kind++)
             {
                 int tier = !Bought(kind, t, 0) ? 0 : Bought(kind, t, 1) ? 2 : 1;
-                if (IncreaseTexts[kind] is { } increase) increase.Text = "+" + Number(spec.kacKac[tier]);
-                if (PriceTexts[kind] is { } price) price.Text = Amount(spec.ucret[tier]);
+                if (IncreaseTexts[kind] is { } increase) increase.Text = "+" + Number(stats.kacKac[tier]);
+                if (PriceTexts[kind] is { } price) price.Text = Amount(stats.ucret[tier]);
             }
         ShowMoney();
     }
@@ -262,9 +262,9 @@ public sealed partial class MainMenu
         panel_uyari?.SetActive(true);
         int t = SuAnkiDeger;
         int tier = Bought(kind, t, 1) ? 2 : Bought(kind, t, 0) ? 1 : 0;
-        var spec = Specifications(t);
-        if (spec == null) return;
-        int price = spec.ucret[tier];
+        var stats = Stats(t);
+        if (stats == null) return;
+        int price = stats.ucret[tier];
         int money = Store.Get(Keys.Money);
         if (money < price)
         {
@@ -288,7 +288,7 @@ public sealed partial class MainMenu
             if (tier == 2) UpgradeButtons[kind]?.SetActive(false);
             if (kind == 3) MoveTo(panel_uyari, outSide);
         }
-        spec.Apply();
+        stats.Apply();
         Upgaredes();
     }
 
@@ -297,20 +297,20 @@ public sealed partial class MainMenu
     {
         panel_uyari?.SetActive(true);
         int t = SuAnkiDeger;
-        if (Owned(t) || Specifications(t) is not { } spec) return;
+        if (Owned(t) || Stats(t) is not { } stats) return;
         int money = Store.Get(Keys.Money);
-        if (money < spec.money)
+        if (money < stats.money)
         {
             MoveTo(panel_uyari, inside);
-            Warn(Shortage(spec.money - money, GoldPrice(t)));
-            Log.Info($"no purchase: {spec.money} needed for truck {t}, {money} held");
+            Warn(Shortage(stats.money - money, GoldPrice(t)));
+            Log.Info($"no purchase: {stats.money} needed for truck {t}, {money} held");
             return;
         }
         Together(() =>
         {
             Store.Set(Keys.Truck(t), 1);
             MakeDriven(t);
-            Store.Add(Keys.Money, -spec.money);
+            Store.Add(Keys.Money, -stats.money);
         });
         Purchased(Messages.TruckBought);
         Saggg();
@@ -419,7 +419,7 @@ public sealed partial class MainMenu
 
     UiText?[] PackPrices => [xpon, xpyirmi, xpyetmis, xpyuzel, xpyediyuz];
 
-    /// <summary>The garage's per-frame share: the truck's name and the bars growing to its specifications.</summary>
+    /// <summary>The garage's per-frame share: the truck's name and the bars growing to its stats.</summary>
     void ShowTruckName()
     {
         if (isim == null || Araclar == null) return;
@@ -433,10 +433,10 @@ public sealed partial class MainMenu
     void MoveBars()
     {
         int t = SuAnkiDeger;
-        if (t >= 0 && t < BestOfvelmar.Length && BestOfvelmar[t] && Specifications(t) is { } spec)
+        if (t >= 0 && t < BestOfvelmar.Length && BestOfvelmar[t] && Stats(t) is { } stats)
         {
-            (guc_bitis_x, guc_bitis_y, sus_bitis_x, sus_bitis_y) = (spec.power, 20f, spec.suspantion, 20f);
-            (friction_bitis_x, friction_bitis_y, fren_bitis_x, fren_bitis_y) = (spec.friction, 20f, spec.fren, 20f);
+            (guc_bitis_x, guc_bitis_y, sus_bitis_x, sus_bitis_y) = (stats.power, 20f, stats.suspantion, 20f);
+            (friction_bitis_x, friction_bitis_y, fren_bitis_x, fren_bitis_y) = (stats.friction, 20f, stats.fren, 20f);
             BestOfvelmar[t] = false;
         }
         if (Guc == null || Suspensiyon == null || Tutunma == null || Freen == null) return;

@@ -62,7 +62,7 @@ public class EconomyTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Dearer_trucks_have_stronger_specifications_and_the_showroom_trucks_carry_the_table()
+    public void Dearer_trucks_have_stronger_stats_and_the_showroom_trucks_carry_the_table()
     {
         var byPrice = GarageEconomy.Trucks.OrderBy(o => o.Price).ToArray();
         for (int i = 1; i < byPrice.Length; i++)
@@ -74,12 +74,12 @@ public class EconomyTests(ITestOutputHelper output)
         using var rig = new MenuRig(MenuRig.PastTutorial);
         for (int t = 0; t < Keys.TruckCount; t++)
         {
-            var spec = rig.Menu.Specifications(t)!;
+            var stats = rig.Menu.Stats(t)!;
             var offer = GarageEconomy.Trucks[t];
-            Assert.Equal(TruckDesigns.All[t].Name, spec.GameObject.Name);
-            Assert.Equal((t, offer.Price, offer.Power, offer.Brakes), (spec.sira, spec.money, spec.power, spec.fren));
-            Assert.Equal(offer.TierPrices, spec.ucret);
-            Assert.Equal(offer.TierBars, spec.kacKac);
+            Assert.Equal(TruckDesigns.All[t].Name, stats.GameObject.Name);
+            Assert.Equal((t, offer.Price, offer.Power, offer.Brakes), (stats.sira, stats.money, stats.power, stats.fren));
+            Assert.Equal(offer.TierPrices, stats.ucret);
+            Assert.Equal(offer.TierBars, stats.kacKac);
         }
     }
 }

@@ -210,25 +210,25 @@ public class GarageTests
     {
         using var rig = Garage([0, 3], money: 100000, shown: 3);
         var menu = rig.Menu;
-        var spec = menu.Specifications(3)!;
+        var stats = menu.Stats(3)!;
         menu.Upgaredes();
         Assert.Equal(3, menu.SuAnkiDeger);
-        int bar = spec.fren;
+        int bar = stats.fren;
         for (int tier = 0; tier < 3; tier++)
         {
             Assert.True(menu.FrenButonu!.ActiveSelf);
-            Assert.Equal("+" + spec.kacKac[tier], menu.FrenTextt!.Text);
-            Assert.Equal(MainMenu.Amount(spec.ucret[tier]), menu.FrenParaTextt!.Text);
+            Assert.Equal("+" + stats.kacKac[tier], menu.FrenTextt!.Text);
+            Assert.Equal(MainMenu.Amount(stats.ucret[tier]), menu.FrenParaTextt!.Text);
             menu.FrenArtir();
-            bar += spec.kacKac[tier];
-            Assert.Equal(bar, spec.fren);
+            bar += stats.kacKac[tier];
+            Assert.Equal(bar, stats.fren);
         }
         var store = rig.Store;
         Assert.Equal((15, 30, 45), (store.Get(Keys.upgrade_fren(3, 0)), store.Get(Keys.upgrade_fren(3, 1)), store.Get(Keys.upgrade_fren(3, 2))));
         Assert.Equal(90, SlotUpgrades.Read(store, 3).Brakes);
-        Assert.Equal(100000 - spec.ucret.Sum(), store.Get(Keys.Money));
+        Assert.Equal(100000 - stats.ucret.Sum(), store.Get(Keys.Money));
         Assert.False(menu.FrenButonu!.ActiveSelf);
-        Assert.Equal("+" + spec.kacKac[2], menu.FrenTextt!.Text);
+        Assert.Equal("+" + stats.kacKac[2], menu.FrenTextt!.Text);
         Assert.True(menu.GucButonu!.ActiveSelf);
         Assert.True(System.Numerics.Vector3.Distance(menu.outSide!.Position, menu.panel_uyari!.Transform.Position) < 0.01f);
     }
@@ -280,12 +280,12 @@ public class GarageTests
         for (int n = 0; n < 3; n++) rig.Store.Set(Keys.TruckUpgradePower(0, n), 1);
         var menu = rig.Menu;
         menu.Upgaredes();
-        var spec = menu.Specifications(0)!;
+        var stats = menu.Stats(0)!;
         Assert.False(menu.GucButonu!.ActiveSelf);
         Assert.True(menu.FrenButonu!.ActiveSelf);
-        Assert.Equal("+" + spec.kacKac[2], menu.GucTextt!.Text);
-        Assert.Equal(MainMenu.Amount(spec.ucret[2]), menu.GucParaTextt!.Text);
-        Assert.Equal("+" + spec.kacKac[0], menu.FrenTextt!.Text);
+        Assert.Equal("+" + stats.kacKac[2], menu.GucTextt!.Text);
+        Assert.Equal(MainMenu.Amount(stats.ucret[2]), menu.GucParaTextt!.Text);
+        Assert.Equal("+" + stats.kacKac[0], menu.FrenTextt!.Text);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class CareerToGarageScenarioTests
         var prices = new Dictionary<int, int>();
         for (int i = 0; i < 6; i++)
         {
-            prices[menu.SuAnkiDeger] = menu.Specifications(menu.SuAnkiDeger)!.money;
+            prices[menu.SuAnkiDeger] = menu.Stats(menu.SuAnkiDeger)!.money;
             menu.Saggg();
         }
         Assert.Equal(6, prices.Count);
@@ -88,7 +88,7 @@ public class CareerToGarageScenarioTests
         menu.GucArtir();
         menu.GucArtir();
         menu.FrenArtir();
-        var spec = menu.Specifications(bought)!;
+        var spec = menu.Stats(bought)!;
         Assert.Equal(won - price - spec.ucret.Sum() - spec.ucret[0], store.Get(Keys.Money));
         menu.GarajeBack();
 

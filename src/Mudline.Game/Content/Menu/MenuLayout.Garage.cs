@@ -12,7 +12,7 @@ sealed partial class MenuLayout
 
     /// <summary>
     /// The garage: the tabs on the left, the truck's name, browse arrows and buy or make-default buttons round
-    /// the truck, its specification bars, the upgrade side menu and the winch offer on the right.
+    /// the truck, its stat bars, the upgrade side menu and the winch offer on the right.
     /// </summary>
     void Garage()
     {
@@ -55,7 +55,7 @@ sealed partial class MenuLayout
         texts.VarsayılanYap = makeDefault.Label;
         menu.Varsayilann = makeDefault.Button.GameObject;
 
-        SpecificationBars(g);
+        StatBars(g);
         UpgradeMenu(g);
         WinchOffer(g);
 
@@ -65,8 +65,8 @@ sealed partial class MenuLayout
         Hidden(garage, buy.GameObject, goldOffer.GameObject, menu.Varsayilann, locked);
     }
 
-    /// <summary>The information block: the four specification bars, each growing to the truck's value.</summary>
-    void SpecificationBars(Transform garage)
+    /// <summary>The information block: the four stat bars, each growing to the truck's value.</summary>
+    void StatBars(Transform garage)
     {
         var info = kit.Panel("Bilgilerr", garage, MenuKit.Right, V(-360f, 190f), V(640f, 370f));
         menu.Bilgilerr = info;

@@ -11,7 +11,7 @@ sealed record Showroom(Transform Trucks, Transform[] GroundPieces);
 
 /// <summary>
 /// Builds the turntable with the seven garage trucks on it, in showroom order, each hidden until the garage
-/// shows it, with its specifications from the garage's economy. The first four wheels of each are named as
+/// shows it, with its stats from the garage's economy. The first four wheels of each are named as
 /// the tyre colliders the garage puts its ground pieces under.
 /// </summary>
 static class ShowroomStage
@@ -44,7 +44,7 @@ static class ShowroomStage
         var design = TruckDesigns.All[t];
         var offer = GarageEconomy.Trucks[t];
         var truck = engine.CreateObject(design.Name, parent);
-        truck.AddComponent(new TruckSpecifications
+        truck.AddComponent(new TruckStats
         {
             sira = t, money = offer.Price,
             power = offer.Power, suspantion = offer.Suspension, friction = offer.Grip, fren = offer.Brakes,

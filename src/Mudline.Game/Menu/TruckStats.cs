@@ -4,10 +4,10 @@ using Mudline.Game.State;
 namespace Mudline.Game.Menu;
 
 /// <summary>
-/// A showroom truck's price, specification bars and upgrade tiers (<c>specifications</c>). The bars start at the
+/// A showroom truck's price, stat bars and upgrade tiers. The bars start at the
 /// truck's own values and take each bought tier's increase once per menu visit.
 /// </summary>
-public sealed class TruckSpecifications : Component
+public sealed class TruckStats : Component
 {
     /// <summary>The truck's showroom index.</summary>
     public int sira;
