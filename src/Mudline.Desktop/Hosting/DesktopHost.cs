@@ -104,6 +104,7 @@ public sealed class DesktopHost : IDisposable
         renderer!.DrawShadows(engine.Render);
         picture!.Begin(w, h);
         renderer.Draw(engine.Render, picture, (float)engine.Time.TimeSinceStart);
+        ScreenPixels(w, h);
         picture.End(smooth: engine.Render.Quality.AntiAliasing > 0, renderer.Haze);
         renderer.Times.End(Pass.Smoothing);
         DrawUi?.Invoke(w, h);
@@ -117,6 +118,20 @@ public sealed class DesktopHost : IDisposable
         }
         EndDrawing();
         renderer.Times.End(Pass.Flip);
+    }
+
+    /// <summary>
+    /// Puts drawing back into the screen's pixels, y down, for the picture's last pass and the UI: set here rather
+    /// than trusted to what the 3D passes (or anything else drawn before) left behind.
+    /// </summary>
+    static void ScreenPixels(int w, int h)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
     }
 
     bool Save(string path)

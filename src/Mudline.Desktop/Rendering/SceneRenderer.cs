@@ -89,14 +89,8 @@ sealed unsafe class SceneRenderer : IDisposable
         var sun = world.Sun;
 
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PushMatrix();
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], settings, sun, shadowDistance > 0, seconds, picture, i == cameras.Count - 1);
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PopMatrix();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
-        Rl.Rlgl.LoadIdentity();
         Rl.Rlgl.Viewport(0, 0, width, height);
         Rl.Rlgl.DisableScissorTest();
         Rl.Rlgl.DisableDepthTest();
