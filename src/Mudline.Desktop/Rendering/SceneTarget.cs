@@ -59,8 +59,7 @@ sealed class SceneTarget : IDisposable
             if (haze.Pending) SetShaderValueTexture(present, hazeTexture, new Rl.Texture2D { Id = haze.Texture });
         }
         // The picture covers the screen: nothing under it to blend with.
-        bool blend = Environment.GetEnvironmentVariable("EXP_BLEND") != null;
-        if (!blend) Rl.Rlgl.DisableColorBlend();
+        Rl.Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative height flips them the right way.
         DrawTextureRec(Color, new Rl.Rectangle(0, 0, Width, -Height), Vector2.Zero, Rl.Color.White);
         if (smooth) EndShaderMode();
