@@ -44,17 +44,29 @@ public class EffectsWindowTests
         o.AddComponent(new Flare { Brightness = 1f, Color = new Color(0.2f, 0.4f, 1f), Size = 0.8f });
     }
 
-    /// <summary>Without edge smoothing the haze is laid over the picture in a pass of its own; with it, by the smoothing pass.</summary>
+    /// <summary>
+    /// The last camera's haze is laid over by the picture's final pass, smoothed or not; a camera with another drawn
+    /// over it later (a small view in the corner here) lays its haze in a pass of its own.
+    /// </summary>
     [WindowTheory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in(int quality)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in(int quality, bool viewOver)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "effects.png");
         using var display = TestDisplay.Acquire();
         using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3, SimulatedClock = true });
-        engine.Scenes.Register(0, "effects", Scene);
+        engine.Scenes.Register(0, "effects", e =>
+        {
+            Scene(e);
+            if (!viewOver) return;
+            var corner = e.CreateObject("corner camera");
+            corner.Transform.Position = new Vector3(0, 50, 0);
+            corner.AddComponent(new Camera { Depth = 1, Rect = new ViewportRect(0.8f, 0.8f, 0.2f, 0.2f), ClearFlags = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        });
         engine.Scenes.Load(0);
         using (var host = new DesktopHost(engine, new DesktopOptions { Frames = 3, ScreenshotFile = shot }))
         {
