@@ -45,8 +45,8 @@ public class EffectsWindowTests
     }
 
     /// <summary>
-    /// The last camera's haze is laid over by the picture's final pass, smoothed or not; a camera with another drawn
-    /// over it later (a small view in the corner here) lays its haze in a pass of its own.
+    /// The last camera's haze is laid over by the edge-smoothing pass when there is one, else in a pass of its own,
+    /// which a camera with another drawn over it later (a small view in the corner here) always takes.
     /// </summary>
     [WindowTheory]
     [InlineData(0, false)]

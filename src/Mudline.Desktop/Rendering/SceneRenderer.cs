@@ -186,8 +186,8 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
         Times.End(Pass.Transparent);
 
-        // The picture's last pass reads the whole picture anyway: it lays the last camera's haze over it too.
-        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h), deferHaze: last);
+        // The edge-smoothing pass reads the whole picture anyway: it lays the last camera's haze over it too.
+        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h), deferHaze: last && world.Quality.AntiAliasing > 0);
         Rl.Rlgl.DisableScissorTest();
         Times.End(Pass.Effects);
     }

@@ -6,20 +6,19 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// The texture the 3D picture is drawn into, with a depth texture that later passes can read (the
-/// haze of dust and smoke tests against it). At the end it goes to the screen through the present shader,
-/// which smooths its edges (FXAA) when anti-aliasing is on and lays pending haze over it; with neither, as a plain copy.
+/// haze of dust and smoke tests against it). At the end it goes to the screen through the
+/// edge-smoothing filter (FXAA), which also lays pending haze over it, when anti-aliasing is on, else as a plain copy.
 /// </summary>
 sealed class SceneTarget : IDisposable
 {
     readonly Rl.Shader present = ShaderSource.Load(null, "present.fs");
-    readonly int texel, smoothing, withHaze, hazeTexture, hazeArea, hazeUvScale;
+    readonly int texel, withHaze, hazeTexture, hazeArea, hazeUvScale;
     uint framebuffer;
 
     public SceneTarget()
     {
         int L(string n) => GetShaderLocation(present, n);
         texel = L("texel");
-        smoothing = L("smoothing");
         withHaze = L("haze");
         hazeTexture = L("hazeTexture");
         hazeArea = L("hazeArea");
@@ -40,21 +39,16 @@ sealed class SceneTarget : IDisposable
         Rl.Rlgl.Viewport(0, 0, w, h);
     }
 
-    /// <summary>
-    /// Ends the picture and puts it on the screen, smoothed or not, with <paramref name="haze"/> laid over it when
-    /// pending; a picture with neither goes as a plain copy, which software GL does fastest.
-    /// </summary>
+    /// <summary>Ends the picture and puts it on the screen, smoothed or not; a smoothed picture gets <paramref name="haze"/> laid over it when pending.</summary>
     public void End(bool smooth, HazeTarget haze)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableFramebuffer();
         Rl.Rlgl.Viewport(0, 0, Width, Height);
         Rl.Rlgl.DisableDepthTest();
-        bool shaded = smooth || haze.Pending;
-        if (shaded)
+        if (smooth)
         {
             SetShaderValue(present, texel, new Vector2(1f / Width, 1f / Height), Rl.ShaderUniformDataType.Vec2);
-            SetShaderValue(present, smoothing, smooth ? 1 : 0, Rl.ShaderUniformDataType.Int);
             SetShaderValue(present, withHaze, haze.Pending ? 1 : 0, Rl.ShaderUniformDataType.Int);
             if (haze.Pending)
             {
@@ -68,7 +62,7 @@ sealed class SceneTarget : IDisposable
         Rl.Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative height flips them the right way.
         DrawTextureRec(Color, new Rl.Rectangle(0, 0, Width, -Height), Vector2.Zero, Rl.Color.White);
-        if (shaded) EndShaderMode();
+        if (smooth) EndShaderMode();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableColorBlend();
     }

@@ -3,7 +3,6 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec2 texel;
-uniform int smoothing;     // 1: smooth the edges; 0: the picture as it is (the haze still laid over)
 // The last camera's haze (colour premultiplied by coverage) is laid over the picture here rather than in a pass of its own.
 uniform int haze;
 uniform sampler2D hazeTexture;
@@ -38,7 +37,7 @@ vec3 smoothed(vec2 uv)
 void main()
 {
     vec2 uv = fragTexCoord;
-    vec3 c = smoothing == 1 ? smoothed(uv) : texture(texture0, uv).rgb;
+    vec3 c = smoothed(uv);
     if (haze == 1 && all(greaterThanEqual(uv, hazeArea.xy)) && all(lessThan(uv, hazeArea.zw)))
     {
         vec4 h = texture(hazeTexture, uv * hazeUvScale);
