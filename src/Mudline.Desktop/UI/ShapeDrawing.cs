@@ -36,6 +36,16 @@ static class ShapeDrawing
         return inner.Width > 0f && inner.Height > 0f ? inner : null;
     }
 
+    /// <summary>The screen rectangle that holds a local rectangle drawn through <paramref name="m"/>.</summary>
+    public static EngineRect OnScreen(EngineRect r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        return EngineRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     /// <summary>A flat quad with the command's colour, shaded top to bottom as the shape shader would.</summary>
     public static void Flat(in UiDrawCommand c, EngineRect r)
     {

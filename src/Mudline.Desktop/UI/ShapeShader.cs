@@ -190,9 +190,9 @@ sealed class ShapeShader : IDisposable
         values[6] = new Vector4(cmd.OutlineWidth, cmd.Gradient, 0f, 0f);
         Raylib.SetShaderValueV(shader, table + slot * Stride, values, ShaderUniformDataType.Vec4, Stride);
 
-        // The quad covers the shape with room for its soft edge; texture coordinates carry local positions.
-        var q = Extent(s).Inflate(cmd.Softness + 2f / ShapeDrawing.Scale(cmd.ToScreen));
+        var q = Quad(cmd);
         float z = slot + 1;
+        // Texture coordinates carry local positions.
         Rlgl.CheckRenderBatchLimit(16);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -211,6 +211,9 @@ sealed class ShapeShader : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>The local rectangle a shape's quad covers: the shape with room for its soft edge.</summary>
+    public static EngineRect Quad(in UiDrawCommand cmd) => Extent(cmd.Shape).Inflate(cmd.Softness + 2f / ShapeDrawing.Scale(cmd.ToScreen));
 
     static void Quad(float x0, float y0, float x1, float y1, float z, Matrix3x2 m)
     {
