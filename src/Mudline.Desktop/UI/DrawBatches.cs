@@ -4,7 +4,7 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// Puts a frame's UI draws into as few runs of one shader and one clip as the painting order allows. A draw
-/// joins the earliest run of its kind that starts after the last run holding anything it overlaps on screen, so
+/// joins the earliest run of its kind at or after the last run holding anything it overlaps on screen, so
 /// whatever lies under it is still painted first, while draws that do not touch (a dial's ticks and its
 /// numbers) share runs. Under software rendering every run is a draw call with its own setup, and a HUD
 /// that alternates shapes and text would otherwise cost one per switch.
@@ -16,8 +16,8 @@ sealed class DrawBatches
     {
         public int Command;
         public DrawPart Part;
-        /// <summary>For a flat part, the local rectangle drawn flat.</summary>
-        public EngineRect Flat;
+        /// <summary>For a flat part or a ring, the local cross drawn flat.</summary>
+        public FlatCross Flat;
         public EngineRect Screen;
         public int Next;
     }
@@ -45,11 +45,11 @@ sealed class DrawBatches
     }
 
     /// <summary>Adds a draw that paints only inside <paramref name="screen"/> (screen pixels) with a shader state.</summary>
-    public void Add(int command, DrawPart part, EngineRect flat, int state, EngineRect? clip, EngineRect screen)
+    public void Add(int command, DrawPart part, FlatCross flat, int state, EngineRect? clip, EngineRect screen)
     {
-        int last = LastOverlapping(screen);
+        // The run holding the last draw it overlaps may take it too: it is painted after that draw either way.
         int target = -1;
-        for (int b = last + 1; b < batches.Count; b++)
+        for (int b = Math.Max(LastOverlapping(screen), 0); b < batches.Count; b++)
         {
             var run = batches[b];
             if (run.State == state && run.Clip == clip)

@@ -8,7 +8,7 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// Paints the engine's UI over the 3D view: the canvases' draw list, then the immediate-mode GUI's.
-/// Make it after the window opens, call <see cref="Draw"/> once a frame after the 3D pass (inside
+/// Make it after the window opens, call <see cref="Draw(GameLoop)"/> once a frame after the 3D pass (inside
 /// BeginDrawing/EndDrawing), dispose it before the window closes.
 /// </summary>
 public sealed class UiDrawer : IDisposable
@@ -18,7 +18,7 @@ public sealed class UiDrawer : IDisposable
     readonly ShapeShader shapes = new(boxesOnly: false);
     readonly TextureCache textures = new();
     readonly DrawBatches batches = new();
-    internal int Runs => batches.Count;
+   
     EngineRect? clip;
     ShapeShader? shading;
 
@@ -32,11 +32,29 @@ public sealed class UiDrawer : IDisposable
     public void Draw(GameLoop engine)
     {
         engine.Ui.Font = font.Metrics;
+        Begin();
+        Run(engine.Ui.BuildDrawList());
+        Run(engine.Gui.DrawList);
+        End();
+    }
+
+    /// <summary>Paints one draw list on its own.</summary>
+    internal void Draw(UiDrawList list)
+    {
+        Begin();
+        Run(list);
+        End();
+    }
+
+    static void Begin()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Run(engine.Ui.BuildDrawList());
-        Run(engine.Gui.DrawList);
+    }
+
+    void End()
+    {
         SetClip(null);
         Shading(null);
         Rlgl.DrawRenderBatchActive();   // all of it on screen now, for a screenshot taken before the flip
@@ -94,7 +112,7 @@ public sealed class UiDrawer : IDisposable
                 case UiDrawKind.Shape:
                     if (!shading) break;
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
-                    if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside, c.ToScreen), view, out var flatArea))
+                    if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
                         batches.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
                     if (whole) break;
                     int state = c.Shape.Kind == ShapeKind.Box && c.Fill == FillMethod.None ? BoxState : ShapeState;
