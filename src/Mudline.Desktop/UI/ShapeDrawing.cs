@@ -33,35 +33,40 @@ static class ShapeDrawing
         if (c.Fill != FillMethod.None) return null;
         // Past this far inside the edge nothing of the rim, the outline or the soft edge reaches.
         float edge = c.OutlineWidth + c.Softness + 3f / Scale(c.ToScreen);
-        return s.Kind == ShapeKind.Box ? BoxInterior(s, edge, MathF.Max(s.R, c.OutlineWidth) + c.Softness + 3f / Scale(c.ToScreen)) : EllipseInterior(s, edge);
+        return s.Kind == ShapeKind.Box ? BoxInterior(s, edge) : EllipseInterior(s, edge);
     }
 
+    /// <summary>Half the side of the square in the middle of a unit circle's fitted cross; the cross's arms reach to its 30 and 60 degree points.</summary>
+    const float CrossMiddle = 0.5f;
+    const float CrossReach = 0.8660254f - CrossMiddle;
+
     /// <summary>
-    /// A rounded box is flat in a cross: the corner inset across one way, only the edge inset the other.
+    /// A rounded box is its sharp core swept by a disc of its corner radius, so it is flat where the core is swept
+    /// by the disc <paramref name="edge"/> smaller: the core with that disc's fitted cross round it.
     /// </summary>
-    static FlatCross? BoxInterior(UiShape s, float edge, float corner)
+    static FlatCross? BoxInterior(UiShape s, float edge)
     {
-        var middle = EngineRect.FromMinMax(s.A - s.B + new Vector2(corner), s.A + s.B - new Vector2(corner));
-        float reach = MathF.Max(corner - edge, 0f);
-        if (middle.Width > 0f && middle.Height > 0f) return new FlatCross(middle, new Vector2(reach));
-        // Too narrow one way for a cross: the bar (or the post) alone.
-        var bar = EngineRect.FromMinMax(s.A - s.B + new Vector2(edge, corner), s.A + s.B - new Vector2(edge, corner));
-        if (bar.Width > 0f && bar.Height > 0f) return new FlatCross(bar, Vector2.Zero);
-        var post = EngineRect.FromMinMax(s.A - s.B + new Vector2(corner, edge), s.A + s.B - new Vector2(corner, edge));
-        return post.Width > 0f && post.Height > 0f ? new FlatCross(post, Vector2.Zero) : null;
+        float disc = s.R - edge;
+        if (disc <= 0f)
+        {
+            var inset = EngineRect.FromMinMax(s.A - s.B + new Vector2(edge), s.A + s.B - new Vector2(edge));
+            return inset.Width > 0f && inset.Height > 0f ? new FlatCross(inset, Vector2.Zero) : null;
+        }
+        var half = Vector2.Max(s.B - new Vector2(s.R), Vector2.Zero) + new Vector2(disc * CrossMiddle);
+        return new FlatCross(EngineRect.FromMinMax(s.A - half, s.A + half), new Vector2(disc * CrossReach));
     }
 
     /// <summary>
-    /// An ellipse is flat inside the same ellipse shrunk until its edge lies <paramref name="edge"/> in; the
-    /// cross fitted in that has its corners at 30 and 60 degrees on it.
+    /// An ellipse is flat inside the same ellipse shrunk until its edge lies <paramref name="edge"/> in, and so in
+    /// the cross fitted in that.
     /// </summary>
     static FlatCross? EllipseInterior(UiShape s, float edge)
     {
         float least = MathF.Min(s.B.X, s.B.Y);
         if (least <= edge) return null;
         var inner = s.B * ((least - edge) / least);
-        var half = inner * 0.5f;
-        return new FlatCross(EngineRect.FromMinMax(s.A - half, s.A + half), inner * (MathF.Sqrt(3f) * 0.5f - 0.5f));
+        var half = inner * CrossMiddle;
+        return new FlatCross(EngineRect.FromMinMax(s.A - half, s.A + half), inner * CrossReach);
     }
 
     /// <summary>The screen rectangle that holds a local rectangle drawn through <paramref name="m"/>.</summary>
