@@ -26,21 +26,21 @@ sealed class DrawBatches
     {
         public int State;
         public EngineRect? Clip;
-        /// <summary>The union of its items' screen rectangles, which rules most of them out at once.</summary>
+        /// <summary>The union of its entries' screen rectangles, which rules most of them out at once.</summary>
         public EngineRect Screen;
         public int First, Last;
     }
 
-    readonly List<Entry> items = new();
+    readonly List<Entry> entries = new();
     readonly List<Batch> batches = new();
 
     public int Count => batches.Count;
     public Batch this[int i] => batches[i];
-    public ref readonly Entry ItemAt(int i) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[i];
+    public ref readonly Entry EntryAt(int i) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries)[i];
 
     public void Clear()
     {
-        items.Clear();
+        entries.Clear();
         batches.Clear();
     }
 
@@ -58,15 +58,15 @@ sealed class DrawBatches
                 break;
             }
         }
-        int index = items.Count;
-        items.Add(new Entry { Command = command, Part = part, Flat = flat, Screen = screen, Next = -1 });
+        int index = entries.Count;
+        entries.Add(new Entry { Command = command, Part = part, Flat = flat, Screen = screen, Next = -1 });
         if (target < 0)
         {
             batches.Add(new Batch { State = state, Clip = clip, Screen = screen, First = index, Last = index });
             return;
         }
         var into = batches[target];
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
         span[into.Last].Next = index;
         into.Last = index;
         into.Screen = Union(into.Screen, screen);
@@ -75,7 +75,7 @@ sealed class DrawBatches
 
     int LastOverlapping(EngineRect screen)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
         for (int b = batches.Count - 1; b >= 0; b--)
         {
             var run = batches[b];

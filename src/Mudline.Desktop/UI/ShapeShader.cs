@@ -194,7 +194,6 @@ sealed class ShapeShader : IDisposable
 
         var q = Quad(cmd);
         float z = slot + 1;
-        // Texture coordinates carry local positions.
         Rlgl.CheckRenderBatchLimit(32);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -236,6 +235,7 @@ sealed class ShapeShader : IDisposable
         Corner(x1, y1, z, m);
     }
 
+    /// <summary>A corner at local (x, y): placed on screen, with its local position as texture coordinates.</summary>
     static void Corner(float x, float y, float z, Matrix3x2 m)
     {
         var p = Vector2.Transform(new Vector2(x, y), m);

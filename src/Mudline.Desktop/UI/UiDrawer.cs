@@ -18,7 +18,6 @@ public sealed class UiDrawer : IDisposable
     readonly ShapeShader shapes = new(boxesOnly: false);
     readonly TextureCache textures = new();
     readonly DrawBatches batches = new();
-   
     EngineRect? clip;
     ShapeShader? shading;
 
@@ -73,7 +72,7 @@ public sealed class UiDrawer : IDisposable
             Shading(shader);
             for (int i = run.First; i >= 0;)
             {
-                ref readonly var item = ref batches.ItemAt(i);
+                ref readonly var item = ref batches.EntryAt(i);
                 ref readonly var c = ref list.Commands[item.Command];
                 switch (item.Part)
                 {
@@ -139,7 +138,8 @@ public sealed class UiDrawer : IDisposable
 
     /// <summary>
     /// Where a line of text can paint, in screen pixels: its advance and line height, with room for glyphs that
-    /// reach past them; turned text is given the whole circle it can swing through.
+    /// reach past them and for the atlases' whole-pixel advances; turned text is given the whole circle it can
+    /// swing through.
     /// </summary>
     EngineRect TextArea(in UiDrawCommand c)
     {
@@ -147,8 +147,8 @@ public sealed class UiDrawer : IDisposable
         float size = c.FontSize * ShapeDrawing.Scale(m);
         var at = Vector2.Transform(c.TextOrigin, m);
         float pad = size * 0.3f + 2f;
-        float width = font.Metrics.Width(c.Text, size), height = size * font.Metrics.LineHeight;
-        if (MathF.Abs(m.M12) > 1e-4f)
+        float width = font.Metrics.Width(c.Text, size) * 1.1f, height = size * font.Metrics.LineHeight;
+        if (MathF.Abs(m.M12) > 1e-4f || m.M11 < 0f)
         {
             float reach = MathF.Sqrt(width * width + height * height) + pad;
             return new EngineRect(at.X - reach, at.Y - reach, 2f * reach, 2f * reach);

@@ -53,7 +53,7 @@ public class DrawBatchesTests
     static int[] Commands(DrawBatches batches, int run)
     {
         var list = new List<int>();
-        for (int i = batches[run].First; i >= 0; i = batches.ItemAt(i).Next) list.Add(batches.ItemAt(i).Command);
+        for (int i = batches[run].First; i >= 0; i = batches.EntryAt(i).Next) list.Add(batches.EntryAt(i).Command);
         return list.ToArray();
     }
 }
