@@ -14,7 +14,7 @@ namespace Mudline.Desktop.Tests;
 public class HudPaintingWindowTests
 {
     [WindowFact]
-    public unsafe void The_driving_HUD_painted_in_runs_matches_it_painted_one_command_at_a_time()
+    public void The_driving_HUD_painted_in_runs_matches_it_painted_one_command_at_a_time()
     {
         string folder = Directory.CreateTempSubdirectory("mudline-window-").FullName;
         using var display = TestDisplay.Acquire();
@@ -65,24 +65,13 @@ public class HudPaintingWindowTests
 
     static readonly Rl.Color Background = new(90, 120, 60, 255);
 
-    static unsafe byte[] Paint(Action draw)
+    static byte[] Paint(Action draw)
     {
         BeginDrawing();
         ClearBackground(Background);
         draw();
         var image = LoadImageFromScreen();
         EndDrawing();
-        try
-        {
-            var pixels = LoadImageColors(image);
-            var bytes = new byte[image.Width * image.Height * 4];
-            fixed (byte* to = bytes) Buffer.MemoryCopy(pixels, to, bytes.Length, bytes.Length);
-            UnloadImageColors(pixels);
-            return bytes;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        return Picture.Bytes(image);
     }
 }
