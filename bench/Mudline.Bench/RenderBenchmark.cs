@@ -13,6 +13,8 @@ namespace Mudline.Bench;
 /// a bare raylib loop that draws exactly the meshes the game drew in the same frame, with the same lit
 /// shader and lights (no shadows, sky, effects, UI or edge smoothing). Blocks of game frames and bare
 /// frames alternate, so both see the same machine. Needs a display: run it under xvfb-run where there is none.
+/// With MUDLINE_RENDER_SHOTS set to a folder, the first timed frame of each level is saved there as quality-N.png:
+/// the same frame of the same drive at every level and in every build, to compare by eye.
 /// </summary>
 sealed class RenderBenchmark : IBenchmark
 {
@@ -41,6 +43,8 @@ sealed class RenderBenchmark : IBenchmark
         {
             drive.Engine.Render.Quality.SetQualityLevel(level);
             for (int i = 0; i < BlockFrames; i++) drive.HostFrame();
+            if (Environment.GetEnvironmentVariable("MUDLINE_RENDER_SHOTS") is { Length: > 0 } shots)
+                host.ScreenshotNextFrame(Path.Combine(shots, $"quality-{level}.png"));
             var (game, plain, stats) = Alternate(drive, bare);
             double fps = 1000.0 / game.Mean;
             Console.WriteLine($"quality {level} ({QualitySettings.Names[level]}){(level == chosen ? ", the default" : "")}: " +

@@ -29,11 +29,12 @@ public static class GameStart
 
     /// <summary>
     /// Career level <paramref name="level"/> asked for as the career map asks for it: the loading screen then
-    /// loads its scene. The rest of the profile (truck, money, unlocked levels) stays as it is.
+    /// loads its scene. The rest of the profile (truck, money, unlocked levels) stays as it is; a fresh one is
+    /// set up for <paramref name="device"/> (by default the machine as read without a window).
     /// </summary>
-    public static void PrepareLevelStart(SettingsStore store, int level)
+    public static void PrepareLevelStart(SettingsStore store, int level, DeviceInfo? device = null, EngineLog? log = null)
     {
-        Profile.InitialiseIfFresh(store, DeviceInfo.Read());
+        Profile.InitialiseIfFresh(store, device ?? DeviceInfo.Read(), log);
         store.Set(Keys.Seviye, level);
         store.Set(Keys.oyun_modu, GameModes.CareerRequest);
     }
@@ -43,12 +44,13 @@ public static class GameStart
     /// stored (a fresh profile, or a mode the menu asked for but the loading scene never turned into play)
     /// it plays as a career level, with the profile set up as the menu would have it. The race scene plays
     /// as the two-player quick game. Either is stored as the scene last loaded ("Sahne"), as the loading scene
-    /// would have stored it, so that a restart plays the same scene again.
+    /// would have stored it, so that a restart plays the same scene again. A fresh profile is set up for
+    /// <paramref name="device"/> (by default the machine as read without a window).
     /// </summary>
-    public static void PrepareDirectStart(SettingsStore store, int scene)
+    public static void PrepareDirectStart(SettingsStore store, int scene, DeviceInfo? device = null, EngineLog? log = null)
     {
         if (scene != SceneIndex.Race && !SceneIndex.IsLevel(scene)) return;
-        Profile.InitialiseIfFresh(store, DeviceInfo.Read());
+        Profile.InitialiseIfFresh(store, device ?? DeviceInfo.Read(), log);
         store.Set(Keys.Sahne, scene);
         if (scene == SceneIndex.Race) store.Set(Keys.oyun_modu, GameModes.Race);
         else if (!GameModes.IsPlaying(store.Get(Keys.oyun_modu))) store.Set(Keys.oyun_modu, GameModes.Career);

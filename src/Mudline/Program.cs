@@ -63,36 +63,35 @@ static class Program
             SimulatedClock = options.Headless,
         });
         GameScenes.Register(engine);
+        if (options.Level is int asked && GameStart.LevelStartProblem(asked) is string bad) return Fail(BadCommandLine, bad);
 
-        if (options.Level is int level)
+        // The window first, so that a fresh profile's quality is chosen knowing the renderer, as the menu's own first start does.
+        using var host = options.Headless ? null : new DesktopHost(engine, new DesktopOptions { Frames = options.Frames, ScreenshotFile = options.ScreenshotFile });
+        try
         {
-            if (GameStart.LevelStartProblem(level) is string bad) return Fail(BadCommandLine, bad);
-            GameStart.PrepareLevelStart(engine.Store, level);
+            host?.Open();
         }
+        catch (InvalidOperationException e)
+        {
+            return Fail(CouldNotRun, e.Message);
+        }
+
+        if (options.Level is int level) GameStart.PrepareLevelStart(engine.Store, level, engine.Device, log);
         var autopilot = options.Autopilot ? Autopilot.Attach(engine) : null;
         if (autopilot != null) autopilot.QuitWhenDone = options.Headless;
 
         int scene = options.Level != null ? SceneIndex.Loading : options.Scene ?? 0;
         if (!engine.Scenes.IsRegistered(scene)) return Fail(BadCommandLine, $"--scene {scene} is not a scene of the game (see the README's list)");
         if (GameStart.DirectStartProblem(engine.Store, scene) is string problem) return Fail(BadCommandLine, problem);
-        GameStart.PrepareDirectStart(engine.Store, scene);
+        GameStart.PrepareDirectStart(engine.Store, scene, engine.Device, log);
         engine.Scenes.Load(scene);
 
-        if (options.Headless)
+        if (host == null)
         {
             int ran = HeadlessHost.Run(engine, options.Frames > 0 ? options.Frames : int.MaxValue);
             log.Info($"headless run ended after {ran} frames, {engine.Time.TimeSinceStart:0.00} s of game time");
             if (autopilot != null) Console.WriteLine(autopilot.Summary);
             return 0;
-        }
-        using var host = new DesktopHost(engine, new DesktopOptions { Frames = options.Frames, ScreenshotFile = options.ScreenshotFile });
-        try
-        {
-            host.Open();
-        }
-        catch (InvalidOperationException e)
-        {
-            return Fail(CouldNotRun, e.Message);
         }
         using var sound = AudioOutput.Open(engine);
         using var ui = new UiDrawer(log);

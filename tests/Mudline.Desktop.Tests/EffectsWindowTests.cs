@@ -9,7 +9,8 @@ public class EffectsWindowTests
 {
     /// <summary>
     /// A dark box wall, and in front of it from left to right: a haze of faint puffs (drawn small and laid
-    /// over the picture), a glowing flare (additive), solid clods (blended), another flare after them.
+    /// over the picture), a glowing flare (additive), solid clods (blended), another flare after them; and a
+    /// haze behind the wall, which the wall hides.
     /// </summary>
     static void Scene(GameLoop e)
     {
@@ -20,14 +21,20 @@ public class EffectsWindowTests
         wall.Transform.Position = new Vector3(0, 0, 12);
         wall.AddComponent(new MeshRenderer { Mesh = Meshes.Box(new Vector3(40, 20, 0.2f)), Material = new Material(new Color(0.05f, 0.05f, 0.05f)) });
 
-        var haze = e.CreateObject("haze");
-        haze.Transform.Position = new Vector3(-3, 0, 6);
-        haze.AddComponent(new ParticleSystem { StartSpeed = 0, EmissionRate = 0, StartLifetime = 100, StartSize = 1.2f, StartColor = new Color(1, 1, 1, 0.3f), ShapeRadius = 0.01f, FadeOut = false }).Emit(40);
+        Haze(e, new Vector3(-3, 0, 6));
+        Haze(e, new Vector3(4, 0, 14));
         Glow(e, new Vector3(-1, 0, 6));
         var clods = e.CreateObject("clods");
         clods.Transform.Position = new Vector3(1, 0, 6);
         clods.AddComponent(new ParticleSystem { StartSpeed = 0, EmissionRate = 0, StartLifetime = 100, StartSize = 0.6f, StartColor = new Color(0.9f, 0.1f, 0.1f), ShapeRadius = 0.01f, FadeOut = false }).Emit(5);
         Glow(e, new Vector3(3, 0, 6));
+    }
+
+    static void Haze(GameLoop e, Vector3 at)
+    {
+        var haze = e.CreateObject("haze");
+        haze.Transform.Position = at;
+        haze.AddComponent(new ParticleSystem { StartSpeed = 0, EmissionRate = 0, StartLifetime = 100, StartSize = 1.2f, StartColor = new Color(1, 1, 1, 0.3f), ShapeRadius = 0.01f, FadeOut = false }).Emit(40);
     }
 
     static void Glow(GameLoop e, Vector3 at)
@@ -37,17 +44,29 @@ public class EffectsWindowTests
         o.AddComponent(new Flare { Brightness = 1f, Color = new Color(0.2f, 0.4f, 1f), Size = 0.8f });
     }
 
-    /// <summary>Without edge smoothing the haze is laid over the picture in a pass of its own; with it, by the smoothing pass.</summary>
+    /// <summary>
+    /// The last camera's haze is laid over by the edge-smoothing pass when there is one, else in a pass of its own,
+    /// which a camera with another drawn over it later (a small view in the corner here) always takes.
+    /// </summary>
     [WindowTheory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in(int quality)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public unsafe void Haze_glows_and_solid_particles_all_show_whatever_order_their_blends_come_in(int quality, bool viewOver)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "effects.png");
         using var display = TestDisplay.Acquire();
         using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3, SimulatedClock = true });
-        engine.Scenes.Register(0, "effects", Scene);
+        engine.Scenes.Register(0, "effects", e =>
+        {
+            Scene(e);
+            if (!viewOver) return;
+            var corner = e.CreateObject("corner camera");
+            corner.Transform.Position = new Vector3(0, 50, 0);
+            corner.AddComponent(new Camera { Depth = 1, Rect = new ViewportRect(0.8f, 0.8f, 0.2f, 0.2f), ClearFlags = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        });
         engine.Scenes.Load(0);
         using (var host = new DesktopHost(engine, new DesktopOptions { Frames = 3, ScreenshotFile = shot }))
         {
@@ -61,14 +80,16 @@ public class EffectsWindowTests
             var pixels = LoadImageColors(image);
             var picture = new Picture(pixels, image.Width, image.Height);
             var camera = engine.Render.MainCamera!;
-            Vector3 At(float x)
+            Vector3 At(float x, float z = 6)
             {
-                var p = camera.WorldToScreenPoint(new Vector3(x, 0, 6));
+                var p = camera.WorldToScreenPoint(new Vector3(x, 0, z));
                 return picture.Median((int)p.X, image.Height - 1 - (int)p.Y, 3);
             }
             var wall = At(0);
             var haze = At(-3);
             Assert.True(Picture.Luma(haze) > Picture.Luma(wall) + 0.15f, $"the haze does not show: {haze} against the wall's {wall}");
+            var hidden = At(4, 14);
+            Assert.True(Picture.Luma(hidden) < Picture.Luma(wall) + 0.03f, $"the haze behind the wall shows through it: {hidden} against the wall's {wall}");
             foreach (float x in new[] { -1f, 3f })
             {
                 var glow = At(x);

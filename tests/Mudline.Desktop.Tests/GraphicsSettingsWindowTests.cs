@@ -11,7 +11,7 @@ namespace Mudline.Desktop.Tests;
 public class GraphicsSettingsWindowTests
 {
     /// <summary>The menu's showroom drawn once, after the rows are saved; the picture's pixels.</summary>
-    static unsafe byte[] Draw(string folder, string name, int antiAliasingRow, int shadowRow)
+    static byte[] Draw(string folder, string name, int antiAliasingRow, int shadowRow)
     {
         using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3, SimulatedClock = true });
         GameScenes.Register(engine);
@@ -42,19 +42,7 @@ public class GraphicsSettingsWindowTests
             host.Open();
             host.Run();
         }
-        var image = LoadImage(shot);
-        try
-        {
-            var pixels = LoadImageColors(image);
-            var bytes = new byte[image.Width * image.Height * 4];
-            fixed (byte* to = bytes) Buffer.MemoryCopy(pixels, to, bytes.Length, bytes.Length);
-            UnloadImageColors(pixels);
-            return bytes;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        return Picture.Bytes(LoadImage(shot));
     }
 
     const int Width = 1280;

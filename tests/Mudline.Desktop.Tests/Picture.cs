@@ -6,6 +6,23 @@ namespace Mudline.Desktop.Tests;
 /// <summary>Pixel statistics of a screenshot (y from the top).</summary>
 sealed unsafe class Picture(Rl.Color* pixels, int width, int height)
 {
+    /// <summary>An image's pixels as RGBA bytes, rows from the top; the image is unloaded.</summary>
+    public static byte[] Bytes(Rl.Image image)
+    {
+        try
+        {
+            var pixels = Rl.Raylib.LoadImageColors(image);
+            var bytes = new byte[image.Width * image.Height * 4];
+            fixed (byte* to = bytes) Buffer.MemoryCopy(pixels, to, bytes.Length, bytes.Length);
+            Rl.Raylib.UnloadImageColors(pixels);
+            return bytes;
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
+    }
+
     public static float Luma(Vector3 c) => 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z;
 
     Vector3 At(int x, int y)

@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
     int windowedWidth, windowedHeight;
-    bool screenshotRequested;
+    string? nextScreenshot;
 
     public DesktopHost(GameLoop engine, DesktopOptions options)
     {
@@ -49,6 +49,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
     internal SceneRenderer? Renderer => renderer;
+
+    /// <summary>Saves the next frame drawn (PNG) to <paramref name="path"/>, as F12 does to the pictures folder.</summary>
+    public void ScreenshotNextFrame(string path) => nextScreenshot = path;
 
     /// <summary>Whether the screenshot of <see cref="DesktopOptions.ScreenshotFile"/> has been written.</summary>
     public bool ScreenshotSaved { get; private set; }
@@ -89,7 +92,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         if (IsKeyPressed(Rl.KeyboardKey.F11)) engine.Display.Fullscreen = !engine.Display.Fullscreen;
         ApplyDisplay();
-        if (IsKeyPressed(Rl.KeyboardKey.F12)) screenshotRequested = true;
+        if (IsKeyPressed(Rl.KeyboardKey.F12)) nextScreenshot = Screenshots.NewPath(engine.DataFolder);
         BeforeFrame?.Invoke();
         engine.Tick(frameTime, draw);
         FrameCount++;
@@ -111,10 +114,10 @@ public sealed class DesktopHost : IDisposable
         renderer.Times.End(Pass.Ui);
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
         if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
-        if (screenshotRequested)
+        if (nextScreenshot != null)
         {
-            screenshotRequested = false;
-            Save(Screenshots.NewPath(engine.DataFolder));
+            Save(nextScreenshot);
+            nextScreenshot = null;
         }
         EndDrawing();
         renderer.Times.End(Pass.Flip);

@@ -11,7 +11,8 @@ namespace Mudline.Desktop;
 /// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
 /// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
 /// out. Soft haze (dust, smoke: faint round puffs) is drawn at a quarter resolution against the picture's
-/// depth and laid over it, since that is where the blending goes when the camera drives through a cloud.
+/// depth and laid over it, since that is where the blending goes when the camera drives through a cloud;
+/// its own shader keeps the per-pixel work to the puff's disc and the depth test (fog is taken per corner).
 /// </summary>
 sealed unsafe class EffectsPass : IDisposable
 {
@@ -30,7 +31,9 @@ sealed unsafe class EffectsPass : IDisposable
     readonly record struct Run(int FirstQuad, int QuadCount, uint Texture, bool Additive, bool WritesDepth, bool Haze);
 
     readonly Rl.Shader shader = ShaderSource.Load("effect.vs", "effect.fs");
-    readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive, mvp, softDepth, sceneDepth, depthScale, clipPlanes;
+    readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive, mvp;
+    readonly Rl.Shader hazeShader = ShaderSource.Load("haze.vs", "haze.fs");
+    readonly int hazeMvp, hazeViewPos, hazeFogMode, hazeFogColor, hazeFogDensity, hazeFogStart, hazeFogEnd, hazeSceneDepth, hazeDepthScale, hazeDepthRange;
     readonly HazeTarget haze = new();
     readonly Rl.Texture2D puff;
     readonly GpuTextures textures;
@@ -55,11 +58,18 @@ sealed unsafe class EffectsPass : IDisposable
         fogStart = L("fogStart");
         fogEnd = L("fogEnd");
         additive = L("additive");
-        softDepth = L("softDepth");
-        sceneDepth = L("sceneDepth");
-        depthScale = L("depthScale");
-        clipPlanes = L("clipPlanes");
         mvp = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp];
+        int H(string n) => GetShaderLocation(hazeShader, n);
+        hazeViewPos = H("viewPos");
+        hazeFogMode = H("fogMode");
+        hazeFogColor = H("fogColor");
+        hazeFogDensity = H("fogDensity");
+        hazeFogStart = H("fogStart");
+        hazeFogEnd = H("fogEnd");
+        hazeSceneDepth = H("sceneDepth");
+        hazeDepthScale = H("depthScale");
+        hazeDepthRange = H("depthRange");
+        hazeMvp = hazeShader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp];
         puff = GpuTextures.Upload(SoftDot(64), 64, 64);
 
         var indices = new ushort[MaxQuads * 6];
@@ -156,22 +166,18 @@ sealed unsafe class EffectsPass : IDisposable
 
         if (quads == 0) return;
         Upload(settings, eye);
-        Submit(haze: false);
+        Submit(haze: false, shader.Id);
         if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
         {
             haze.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
-            Rl.Rlgl.EnableShader(shader.Id);
-            SetInt(softDepth, 1);
-            SetVec2(depthScale, haze.DepthScale);
-            SetVec2(clipPlanes, new Vector2(camera.NearClipPlane, camera.FarClipPlane));
-            SetInt(sceneDepth, 1);
+            Rl.Rlgl.EnableShader(hazeShader.Id);
+            SetHazeUniforms(settings, eye, camera);
             Rl.Rlgl.ActiveTextureSlot(1);
             Rl.Rlgl.EnableTexture(picture.Depth.Id);
-            Submit(haze: true);
+            Submit(haze: true, hazeShader.Id);
             Rl.Rlgl.ActiveTextureSlot(1);
             Rl.Rlgl.DisableTexture();
             Rl.Rlgl.ActiveTextureSlot(0);
-            SetInt(softDepth, 0);
             Rl.Rlgl.DisableShader();
             haze.End(picture, defer: deferHaze);
         }
@@ -291,7 +297,7 @@ sealed unsafe class EffectsPass : IDisposable
     {
         Rl.Rlgl.DrawRenderBatchActive();
         SetShaderValue(shader, viewPos, eye, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogMode, !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 }, Rl.ShaderUniformDataType.Int);
+        SetShaderValue(shader, fogMode, FogModeOf(settings), Rl.ShaderUniformDataType.Int);
         SetShaderValue(shader, fogColor, settings.FogColor.Rgb, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogDensity, settings.FogDensity, Rl.ShaderUniformDataType.Float);
         SetShaderValue(shader, fogStart, settings.FogStartDistance, Rl.ShaderUniformDataType.Float);
@@ -302,9 +308,9 @@ sealed unsafe class EffectsPass : IDisposable
     }
 
     /// <summary>Draws the runs of one kind: the haze (into the small target, its blend already set) or the rest.</summary>
-    void Submit(bool haze)
+    void Submit(bool haze, uint program)
     {
-        Rl.Rlgl.EnableShader(shader.Id);
+        Rl.Rlgl.EnableShader(program);
         Rl.Rlgl.EnableVertexArray(vertexArray);
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.ActiveTextureSlot(0);
@@ -317,7 +323,7 @@ sealed unsafe class EffectsPass : IDisposable
                 blendAdd = run.Additive;
                 // A change of blend flushes raylib's batch, which lets go of the program and the vertex array: take them again.
                 Rl.Rlgl.SetBlendMode(run.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-                Rl.Rlgl.EnableShader(shader.Id);
+                Rl.Rlgl.EnableShader(program);
                 Rl.Rlgl.EnableVertexArray(vertexArray);
                 int glow = run.Additive ? 1 : 0;
                 Rl.Rlgl.SetUniform(additive, &glow, (int)Rl.ShaderUniformDataType.Int, 1);
@@ -337,10 +343,30 @@ sealed unsafe class EffectsPass : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
+    /// <summary>The haze shader's settings for this camera: its matrix, fog, and how to read the picture's depth.</summary>
+    void SetHazeUniforms(RenderSettings settings, Vector3 eye, Camera camera)
+    {
+        Rl.Rlgl.SetUniformMatrix(hazeMvp, Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection()));
+        SetVec3(hazeViewPos, eye);
+        SetInt(hazeFogMode, FogModeOf(settings));
+        SetVec3(hazeFogColor, settings.FogColor.Rgb);
+        SetFloat(hazeFogDensity, settings.FogDensity);
+        SetFloat(hazeFogStart, settings.FogStartDistance);
+        SetFloat(hazeFogEnd, settings.FogEndDistance);
+        SetInt(hazeSceneDepth, 1);
+        SetVec2(hazeDepthScale, haze.DepthScale);
+        float near = camera.NearClipPlane, far = camera.FarClipPlane;
+        SetVec3(hazeDepthRange, new Vector3(far, far - near, near * far));
+    }
+
+    static int FogModeOf(RenderSettings settings) => !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+
+    void SetFloat(int location, float value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Float, 1);
+    void SetVec3(int location, Vector3 value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Vec3, 1);
     void SetInt(int location, int value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Int, 1);
     void SetVec2(int location, Vector2 value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Vec2, 1);
 
-    /// <summary>A white disc whose alpha falls off smoothly to its rim.</summary>
+    /// <summary>A white disc whose alpha falls off smoothly to its rim (the haze shader draws the same disc without it).</summary>
     static byte[] SoftDot(int size)
     {
         var p = new byte[size * size * 4];
@@ -364,5 +390,6 @@ sealed unsafe class EffectsPass : IDisposable
         haze.Dispose();
         UnloadTexture(puff);
         UnloadShader(shader);
+        UnloadShader(hazeShader);
     }
 }

@@ -58,10 +58,13 @@ sealed class SceneTarget : IDisposable
             BeginShaderMode(present);
             if (haze.Pending) SetShaderValueTexture(present, hazeTexture, new Rl.Texture2D { Id = haze.Texture });
         }
+        // The picture covers the screen: nothing under it to blend with.
+        Rl.Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative height flips them the right way.
         DrawTextureRec(Color, new Rl.Rectangle(0, 0, Width, -Height), Vector2.Zero, Rl.Color.White);
         if (smooth) EndShaderMode();
         Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     void Make(int w, int h)

@@ -16,40 +16,95 @@ static class ShapeDrawing
     public static float Scale(Matrix3x2 m) => MathF.Max(new Vector2(m.M11, m.M12).Length(), 1e-4f);
 
     /// <summary>
-    /// The local rectangle of a box command that is flat colour (no edge, outline or fill boundary inside it),
-    /// or null. A sharp-cornered box without outline or blur is flat all over.
+    /// The local region of a box or ellipse command that is flat colour (no edge, outline or fill boundary inside
+    /// it), or null. A sharp-cornered box without outline or blur is flat all over.
     /// </summary>
-    public static EngineRect? FlatInterior(in UiDrawCommand c, out bool whole)
+    public static FlatCross? FlatInterior(in UiDrawCommand c, out bool whole)
     {
         whole = false;
         var s = c.Shape;
-        if (s.Kind != ShapeKind.Box) return null;
+        if (s.Kind is not (ShapeKind.Box or ShapeKind.Ellipse)) return null;
         bool axisAligned = MathF.Abs(c.ToScreen.M12) < 1e-4f && MathF.Abs(c.ToScreen.M21) < 1e-4f;
-        if (s.R <= 0f && c.OutlineWidth <= 0f && c.Softness <= 0f && c.Fill is FillMethod.None && axisAligned)
+        if (s.Kind == ShapeKind.Box && s.R <= 0f && c.OutlineWidth <= 0f && c.Softness <= 0f && c.Fill is FillMethod.None && axisAligned)
         {
             whole = true;
-            return EngineRect.FromMinMax(s.A - s.B, s.A + s.B);
+            return new FlatCross(EngineRect.FromMinMax(s.A - s.B, s.A + s.B), Vector2.Zero);
         }
         if (c.Fill != FillMethod.None) return null;
-        float inset = MathF.Max(s.R, c.OutlineWidth) + c.Softness + 3f / Scale(c.ToScreen);
-        var inner = EngineRect.FromMinMax(s.A - s.B + new Vector2(inset), s.A + s.B - new Vector2(inset));
-        return inner.Width > 0f && inner.Height > 0f ? inner : null;
+        // Past this far inside the edge nothing of the rim, the outline or the soft edge reaches.
+        float edge = c.OutlineWidth + c.Softness + 3f / Scale(c.ToScreen);
+        return s.Kind == ShapeKind.Box ? BoxInterior(s, edge) : EllipseInterior(s, edge);
     }
 
-    /// <summary>A flat quad with the command's colour, shaded top to bottom as the shape shader would.</summary>
-    public static void Flat(in UiDrawCommand c, EngineRect r)
+    /// <summary>Half the side of the square in the middle of a unit circle's fitted cross; the cross's arms reach to its 30 and 60 degree points.</summary>
+    const float CrossMiddle = 0.5f;
+    const float CrossReach = 0.8660254f - CrossMiddle;
+
+    /// <summary>
+    /// A rounded box is its sharp core swept by a disc of its corner radius, so it is flat where the core is swept
+    /// by the disc <paramref name="edge"/> smaller: the core with that disc's fitted cross round it.
+    /// </summary>
+    static FlatCross? BoxInterior(UiShape s, float edge)
     {
-        var m = c.ToScreen;
-        var top = Shade(c, r.YMax);
-        var bottom = Shade(c, r.YMin);
+        float disc = s.R - edge;
+        if (disc <= 0f)
+        {
+            var inset = EngineRect.FromMinMax(s.A - s.B + new Vector2(edge), s.A + s.B - new Vector2(edge));
+            return inset.Width > 0f && inset.Height > 0f ? new FlatCross(inset, Vector2.Zero) : null;
+        }
+        var half = Vector2.Max(s.B - new Vector2(s.R), Vector2.Zero) + new Vector2(disc * CrossMiddle);
+        return new FlatCross(EngineRect.FromMinMax(s.A - half, s.A + half), new Vector2(disc * CrossReach));
+    }
+
+    /// <summary>
+    /// An ellipse is flat inside the same ellipse shrunk until its edge lies <paramref name="edge"/> in, and so in
+    /// the cross fitted in that.
+    /// </summary>
+    static FlatCross? EllipseInterior(UiShape s, float edge)
+    {
+        float least = MathF.Min(s.B.X, s.B.Y);
+        if (least <= edge) return null;
+        var inner = s.B * ((least - edge) / least);
+        var half = inner * CrossMiddle;
+        return new FlatCross(EngineRect.FromMinMax(s.A - half, s.A + half), inner * CrossReach);
+    }
+
+    /// <summary>The screen rectangle that holds a local rectangle drawn through <paramref name="m"/>.</summary>
+    public static EngineRect OnScreen(EngineRect r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        return EngineRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The flat cross of a command as plain quads with its colour, shaded top to bottom as the shape shader would.</summary>
+    public static void Flat(in UiDrawCommand c, FlatCross flat)
+    {
+        var r = flat.Middle;
+        var reach = flat.Reach;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Vertex(r.XMin, r.YMax, top, m);
-        Vertex(r.XMin, r.YMin, bottom, m);
-        Vertex(r.XMax, r.YMin, bottom, m);
-        Vertex(r.XMax, r.YMax, top, m);
+        Quad(c, r.XMin - reach.X, r.YMin, r.XMax + reach.X, r.YMax);
+        if (reach.Y > 0f)
+        {
+            Quad(c, r.XMin, r.YMax, r.XMax, r.YMax + reach.Y);
+            Quad(c, r.XMin, r.YMin - reach.Y, r.XMax, r.YMin);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    static void Quad(in UiDrawCommand c, float x0, float y0, float x1, float y1)
+    {
+        var m = c.ToScreen;
+        var top = Shade(c, y1);
+        var bottom = Shade(c, y0);
+        Vertex(x0, y1, top, m);
+        Vertex(x0, y0, bottom, m);
+        Vertex(x1, y0, bottom, m);
+        Vertex(x1, y1, top, m);
     }
 
     static EngineColor Shade(in UiDrawCommand c, float y)
@@ -69,4 +124,14 @@ static class ShapeDrawing
         var p = Vector2.Transform(new Vector2(x, y), m);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+}
+
+/// <summary>
+/// A plus-shaped local region: <see cref="Middle"/> with a bar through it <see cref="Reach"/>.X wider on both
+/// sides, and a post through it <see cref="Reach"/>.Y taller above and below.
+/// </summary>
+readonly record struct FlatCross(EngineRect Middle, Vector2 Reach)
+{
+    /// <summary>The rectangle the cross lies in.</summary>
+    public EngineRect Bounds => EngineRect.FromMinMax(Middle.Min - Reach, Middle.Max + Reach);
 }

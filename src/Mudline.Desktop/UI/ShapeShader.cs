@@ -22,23 +22,26 @@ sealed class ShapeShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        // Per slot: [0] a, b; [1] c, r, softness; [2] colour; [3] outline colour; [4] bounds;
+        // [5] kind, fill method, fill amount, fill origin (+4 when clockwise); [6] outline width, gradient.
+        uniform vec4 table[224];
         out vec2 uv;
-        flat out int slot;
+        // Read here, four times a quad, rather than for every pixel.
+        flat out vec4 shape0, shape1, fillColor, rimColor, extent, filling, more;
         void main()
         {
             uv = vertexTexCoord;
-            slot = int(floor(vertexPosition.z + 0.5)) - 1;
+            int k = (int(floor(vertexPosition.z + 0.5)) - 1) * 7;
+            shape0 = table[k]; shape1 = table[k + 1]; fillColor = table[k + 2]; rimColor = table[k + 3];
+            extent = table[k + 4]; filling = table[k + 5]; more = table[k + 6];
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
     const string Fragment = """
         in vec2 uv;
-        flat in int slot;
+        flat in vec4 shape0, shape1, fillColor, rimColor, extent, filling, more;
         out vec4 finalColor;
-        // Per slot: [0] a, b; [1] c, r, softness; [2] colour; [3] outline colour; [4] bounds;
-        // [5] kind, fill method, fill amount, fill origin (+4 when clockwise); [6] outline width, gradient.
-        uniform vec4 table[224];
 
         const float TAU = 6.28318530718;
         vec2 a; vec2 b; vec2 c; float r;
@@ -111,14 +114,13 @@ sealed class ShapeShader : IDisposable
             return clamp((amount * TAU - t) * length(q) / px + 0.5, 0.0, 1.0);
         }
         void main() {
-            int k = slot * 7;
-            a = table[k].xy; b = table[k].zw; c = table[k + 1].xy; r = table[k + 1].z;
-            float softness = table[k + 1].w;
-            vec4 color = table[k + 2];
-            vec4 outlineColor = table[k + 3];
-            vec4 bounds = table[k + 4];
-            vec4 f = table[k + 5];
-            float outline = table[k + 6].x, gradient = table[k + 6].y;
+            a = shape0.xy; b = shape0.zw; c = shape1.xy; r = shape1.z;
+            float softness = shape1.w;
+            vec4 color = fillColor;
+            vec4 outlineColor = rimColor;
+            vec4 bounds = extent;
+            vec4 f = filling;
+            float outline = more.x, gradient = more.y;
             int origin = int(f.w + 0.5);
 
             vec2 p = uv;
@@ -172,10 +174,10 @@ sealed class ShapeShader : IDisposable
     }
 
     /// <summary>
-    /// Adds one shape command. With a <paramref name="hole"/> (a local rectangle well inside the shape, drawn
-    /// flat by other means) only the ring around it is shaded, which spares the rasteriser most of a panel.
+    /// Adds one shape command. With a <paramref name="hole"/> (a local cross well inside the shape, drawn
+    /// flat by other means) only the rim around it is shaded, which spares the rasteriser most of a panel.
     /// </summary>
-    public void Draw(in UiDrawCommand cmd, EngineRect? hole = null)
+    public void Draw(in UiDrawCommand cmd, FlatCross? hole = null)
     {
         if (used == Slots) Flush();
         int slot = used++;
@@ -190,19 +192,29 @@ sealed class ShapeShader : IDisposable
         values[6] = new Vector4(cmd.OutlineWidth, cmd.Gradient, 0f, 0f);
         Raylib.SetShaderValueV(shader, table + slot * Stride, values, ShaderUniformDataType.Vec4, Stride);
 
-        // The quad covers the shape with room for its soft edge; texture coordinates carry local positions.
-        var q = Extent(s).Inflate(cmd.Softness + 2f / ShapeDrawing.Scale(cmd.ToScreen));
+        var q = Quad(cmd);
         float z = slot + 1;
-        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.CheckRenderBatchLimit(32);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        if (hole is { } h)
+        if (hole is { } cross)
         {
-            Quad(q.XMin, h.YMax, q.XMax, q.YMax, z, cmd.ToScreen);
-            Quad(q.XMin, q.YMin, q.XMax, h.YMin, z, cmd.ToScreen);
-            Quad(q.XMin, h.YMin, h.XMin, h.YMax, z, cmd.ToScreen);
-            Quad(h.XMax, h.YMin, q.XMax, h.YMax, z, cmd.ToScreen);
+            // Above and below the cross, beside it, and the four notches between its arms.
+            var h = cross.Middle;
+            var m = cmd.ToScreen;
+            float top = h.YMax + cross.Reach.Y, bottom = h.YMin - cross.Reach.Y, left = h.XMin - cross.Reach.X, right = h.XMax + cross.Reach.X;
+            Quad(q.XMin, top, q.XMax, q.YMax, z, m);
+            Quad(q.XMin, q.YMin, q.XMax, bottom, z, m);
+            Quad(q.XMin, bottom, left, top, z, m);
+            Quad(right, bottom, q.XMax, top, z, m);
+            if (cross.Reach.X > 0f && cross.Reach.Y > 0f)
+            {
+                Quad(left, h.YMax, h.XMin, top, z, m);
+                Quad(h.XMax, h.YMax, right, top, z, m);
+                Quad(left, bottom, h.XMin, h.YMin, z, m);
+                Quad(h.XMax, bottom, right, h.YMin, z, m);
+            }
         }
         else
         {
@@ -212,6 +224,9 @@ sealed class ShapeShader : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The local rectangle a shape's quad covers: the shape with room for its soft edge.</summary>
+    public static EngineRect Quad(in UiDrawCommand cmd) => Extent(cmd.Shape).Inflate(cmd.Softness + 2f / ShapeDrawing.Scale(cmd.ToScreen));
+
     static void Quad(float x0, float y0, float x1, float y1, float z, Matrix3x2 m)
     {
         Corner(x0, y1, z, m);
@@ -220,6 +235,7 @@ sealed class ShapeShader : IDisposable
         Corner(x1, y1, z, m);
     }
 
+    /// <summary>A corner at local (x, y): placed on screen, with its local position as texture coordinates.</summary>
     static void Corner(float x, float y, float z, Matrix3x2 m)
     {
         var p = Vector2.Transform(new Vector2(x, y), m);

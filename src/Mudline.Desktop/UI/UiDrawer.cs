@@ -8,7 +8,7 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// Paints the engine's UI over the 3D view: the canvases' draw list, then the immediate-mode GUI's.
-/// Make it after the window opens, call <see cref="Draw"/> once a frame after the 3D pass (inside
+/// Make it after the window opens, call <see cref="Draw(GameLoop)"/> once a frame after the 3D pass (inside
 /// BeginDrawing/EndDrawing), dispose it before the window closes.
 /// </summary>
 public sealed class UiDrawer : IDisposable
@@ -17,6 +17,7 @@ public sealed class UiDrawer : IDisposable
     readonly ShapeShader boxes = new(boxesOnly: true);
     readonly ShapeShader shapes = new(boxesOnly: false);
     readonly TextureCache textures = new();
+    readonly DrawBatches batches = new();
     EngineRect? clip;
     ShapeShader? shading;
 
@@ -30,11 +31,29 @@ public sealed class UiDrawer : IDisposable
     public void Draw(GameLoop engine)
     {
         engine.Ui.Font = font.Metrics;
+        Begin();
+        Run(engine.Ui.BuildDrawList());
+        Run(engine.Gui.DrawList);
+        End();
+    }
+
+    /// <summary>Paints one draw list on its own.</summary>
+    internal void Draw(UiDrawList list)
+    {
+        Begin();
+        Run(list);
+        End();
+    }
+
+    static void Begin()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Run(engine.Ui.BuildDrawList());
-        Run(engine.Gui.DrawList);
+    }
+
+    void End()
+    {
         SetClip(null);
         Shading(null);
         Rlgl.DrawRenderBatchActive();   // all of it on screen now, for a screenshot taken before the flip
@@ -44,39 +63,97 @@ public sealed class UiDrawer : IDisposable
 
     void Run(UiDrawList list)
     {
-        foreach (ref readonly var c in list.Commands)
+        Plan(list.Commands);
+        for (int b = 0; b < batches.Count; b++)
         {
-            SetClip(c.Clip);
+            var run = batches[b];
+            SetClip(run.Clip);
+            var shader = run.State switch { BoxState => boxes, ShapeState => shapes, _ => null };
+            Shading(shader);
+            for (int i = run.First; i >= 0;)
+            {
+                ref readonly var item = ref batches.EntryAt(i);
+                ref readonly var c = ref list.Commands[item.Command];
+                switch (item.Part)
+                {
+                    case DrawPart.FlatInside:
+                        ShapeDrawing.Flat(c, item.Flat);
+                        break;
+                    case DrawPart.Ring:
+                        shader!.Draw(c, item.Flat);
+                        break;
+                    default:
+                        if (shader != null) shader.Draw(c);
+                        else if (c.Kind == UiDrawKind.Text) DrawText(c);
+                        else DrawTexture(c);
+                        break;
+                }
+                i = item.Next;
+            }
+        }
+    }
+
+    const int PlainState = 0, BoxState = 1, ShapeState = 2;
+
+    /// <summary>Sorts the list's visible draws into runs; what lies wholly off screen or outside its clip is left out.</summary>
+    void Plan(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        batches.Clear();
+        var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool shading = shapes.Valid && boxes.Valid;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Color.A <= 0f) continue;
+            var view = c.Clip is { } clip ? clip.Intersect(screen) : screen;
             switch (c.Kind)
             {
                 case UiDrawKind.Shape:
-                    DrawShape(c);
+                    if (!shading) break;
+                    var flat = ShapeDrawing.FlatInterior(c, out bool whole);
+                    if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
+                        batches.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
+                    if (whole) break;
+                    int state = c.Shape.Kind == ShapeKind.Box && c.Fill == FillMethod.None ? BoxState : ShapeState;
+                    if (Visible(ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen), view, out var area))
+                        batches.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, state, c.Clip, area);
                     break;
                 case UiDrawKind.Text:
-                    Shading(null);
-                    DrawText(c);
+                    if (c.Text != null && Visible(TextArea(c), view, out var textArea))
+                        batches.Add(i, DrawPart.Whole, default, PlainState, c.Clip, textArea);
                     break;
                 case UiDrawKind.Texture:
-                    Shading(null);
-                    DrawTexture(c);
+                    if (c.Texture != null && Visible(ShapeDrawing.OnScreen(c.Bounds, c.ToScreen), view, out var imageArea))
+                        batches.Add(i, DrawPart.Whole, default, PlainState, c.Clip, imageArea);
                     break;
             }
         }
     }
 
-    void DrawShape(in UiDrawCommand c)
+    static bool Visible(EngineRect area, EngineRect view, out EngineRect seen)
     {
-        if (c.Color.A <= 0f || !shapes.Valid || !boxes.Valid) return;
-        var flat = ShapeDrawing.FlatInterior(c, out bool whole);
-        if (flat is { } inside)
+        seen = area.Intersect(view);
+        return seen.Width > 0f && seen.Height > 0f;
+    }
+
+    /// <summary>
+    /// Where a line of text can paint, in screen pixels: its advance and line height, with room for glyphs that
+    /// reach past them and for the atlases' whole-pixel advances; turned text is given the whole circle it can
+    /// swing through.
+    /// </summary>
+    EngineRect TextArea(in UiDrawCommand c)
+    {
+        var m = c.ToScreen;
+        float size = c.FontSize * ShapeDrawing.Scale(m);
+        var at = Vector2.Transform(c.TextOrigin, m);
+        float pad = size * 0.3f + 2f;
+        float width = font.Metrics.Width(c.Text, size) * 1.1f, height = size * font.Metrics.LineHeight;
+        if (MathF.Abs(m.M12) > 1e-4f || m.M11 < 0f)
         {
-            Shading(null);
-            ShapeDrawing.Flat(c, inside);
+            float reach = MathF.Sqrt(width * width + height * height) + pad;
+            return new EngineRect(at.X - reach, at.Y - reach, 2f * reach, 2f * reach);
         }
-        if (whole) return;
-        var shader = c.Shape.Kind == ShapeKind.Box && c.Fill == FillMethod.None ? boxes : shapes;
-        Shading(shader);
-        shader.Draw(c, flat);
+        return new EngineRect(at.X - pad, at.Y - pad, width + 2f * pad, height + 2f * pad);
     }
 
     /// <summary>Shapes go through a shape shader; flat quads, text and textures through Raylib's own, far cheaper per pixel.</summary>
@@ -103,7 +180,6 @@ public sealed class UiDrawer : IDisposable
 
     void DrawText(in UiDrawCommand c)
     {
-        if (c.Text == null || c.Color.A <= 0f) return;
         var m = c.ToScreen;
         float scale = ShapeDrawing.Scale(m);
         float size = c.FontSize * scale;
@@ -117,8 +193,7 @@ public sealed class UiDrawer : IDisposable
 
     void DrawTexture(in UiDrawCommand c)
     {
-        if (c.Texture == null || c.Color.A <= 0f) return;
-        var tex = textures.Get(c.Texture);
+        var tex = textures.Get(c.Texture!);
         var b = c.Bounds;
         var uv = c.Uv;
         var col = ToRaylib(c.Color);

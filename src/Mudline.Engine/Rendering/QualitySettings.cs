@@ -31,8 +31,10 @@ public sealed class QualitySettings
         Level = Math.Clamp(level, 0, LevelCount - 1);
         (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget) = Level switch
         {
-            0 => (0, 0f, 1024, false, false, 1, 0.25f),
-            1 => (2, 10f, 1024, false, true, 2, 0.5f),
+            0 => (0, 0f, 512, false, false, 1, 0.25f),
+            // Normal is what software renderers and weak machines get: its edges go unsmoothed, the smoothing pass
+            // alone costing about a sixth of a frame there (and the settings can still switch it on).
+            1 => (0, 10f, 512, false, true, 2, 0.5f),
             2 => (4, 25f, 1024, false, true, 4, 1f),
             _ => (8, 25f, 2048, true, true, 8, 1f),
         };

@@ -29,8 +29,9 @@ public static class HardwareQuality
 
     /// <summary>
     /// Measured with the render benchmark (driving on the main map at 1280×720) under llvmpipe, its threads
-    /// limited to the core count: 15 threads hold about 60 at level 1 and 52 to 55 at level 2; 8 threads
-    /// hold 70 only at level 0; 4 threads make 33 at level 0. Level 2 from 24 cores is the same scaling.
+    /// limited to the core count: 15 threads make 57 to 64 at level 1 and about 50 at level 2 on a machine
+    /// shared with other work, 64 to 70 at level 0; 8 threads hold 70 only at level 0; 4 threads make 33 at
+    /// level 0. Level 2 from 24 cores is the same scaling.
     /// </summary>
     static int SoftwareLevel(int cores) => cores switch
     {

@@ -4,7 +4,7 @@ public class QualitySettingsTests
 {
     [Theory]
     [InlineData(0, 0, 0f, false)]
-    [InlineData(1, 2, 10f, true)]
+    [InlineData(1, 0, 10f, true)]
     [InlineData(2, 4, 25f, true)]
     [InlineData(3, 8, 25f, true)]
     [InlineData(9, 8, 25f, true)]
@@ -29,9 +29,9 @@ public class QualitySettingsTests
         q.ShadowDistance = 20;
         Assert.Equal(0, q.Level);
         Assert.Equal(8, q.AntiAliasing);
-        q.SetQualityLevel(1);
-        Assert.Equal(2, q.AntiAliasing);
-        Assert.Equal(10f, q.ShadowDistance);
+        q.SetQualityLevel(2);
+        Assert.Equal(4, q.AntiAliasing);
+        Assert.Equal(25f, q.ShadowDistance);
     }
 
     [Fact]

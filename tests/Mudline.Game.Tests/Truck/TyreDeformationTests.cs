@@ -42,6 +42,28 @@ public class TyreDeformationTests
     }
 
     [Fact]
+    public void The_tread_is_drawn_as_one_mesh_that_follows_the_blocks_as_they_give()
+    {
+        using var rig = new DrivingRig(TruckDesigns.KazJeep);
+        var tyre = rig.Truck.Wheels[0].GetComponent<TyreDeformation>()!;
+        rig.Frames(2);
+        var tread = tyre.Teker[0]!.Transform.Parent!;
+        var drawn = Assert.Single(tread.GameObject.GetComponentsInChildren<MeshRenderer>()).Mesh!;
+        int perBlock = drawn.VertexCount / TruckModels.TreadBlocks;
+        // Each block's copy in the drawn mesh sits where the block is (a block's mesh is centred on it).
+        Vector3 Drawn(int k) => Enumerable.Range(k * perBlock, perBlock).Aggregate(Vector3.Zero, (sum, i) => sum + drawn.Vertices[i]) / perBlock;
+
+        var rest = Drawn(0);
+        Assert.True(Vector3.Distance(rest, tread.GetChild(0).LocalPosition) < 1e-4f, $"block 0 drawn at {rest}");
+        rig.Run(3f);
+        var low = tyre.Min!.Transform;
+        int given = Enumerable.Range(0, tread.ChildCount).Single(k => tread.GetChild(k) == low);
+        Assert.True(Vector3.Distance(Drawn(given), low.LocalPosition) < 1e-4f, $"the given block at {low.LocalPosition}, drawn at {Drawn(given)}");
+        int other = (given + TruckModels.TreadBlocks / 2) % TruckModels.TreadBlocks;
+        Assert.True(Vector3.Distance(Drawn(other), tread.GetChild(other).LocalPosition) < 1e-4f);
+    }
+
+    [Fact]
     public void A_tyre_without_an_active_model_keeps_the_blocks_it_was_given()
     {
         using var engine = new GameLoop(new EngineOptions { SimulatedClock = true });

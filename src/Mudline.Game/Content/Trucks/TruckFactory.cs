@@ -174,20 +174,21 @@ public static class TruckFactory
         }
     }
 
-    /// <summary>A tyre model whose tread blocks are parts of their own, and the deformation that works them.</summary>
+    /// <summary>A tyre model whose tread blocks are parts of their own, drawn as one mesh, and the deformation that works them.</summary>
     static void Tread(GameLoop engine, GameObject wheel, TruckDesign d, Material rubber)
     {
         var model = engine.CreateObject("tyre model", wheel.Transform);
         var tread = engine.CreateObject("tread", model.Transform);
-        var block = TruckModels.TreadBlockMesh(d.WheelRadius, d.WheelWidth);
         for (int i = 0; i < TruckModels.TreadBlocks; i++)
         {
             var o = engine.CreateObject($"block {i}", tread.Transform);
             var (at, turn) = TruckModels.TreadBlock(d.WheelRadius, d.WheelWidth, i);
             o.Transform.LocalPosition = at;
             o.Transform.LocalRotation = turn;
-            o.AddComponent(new MeshRenderer { Mesh = block, Material = rubber });
         }
+        var blocks = tread.AddComponent(new TreadMesh(TruckModels.TreadBlockMesh(d.WheelRadius, d.WheelWidth)));
+        // The tyre's own carcass casts its shadow: the blocks' few centimetres do not show in it.
+        tread.AddComponent(new MeshRenderer { Mesh = blocks.Mesh, Material = rubber, CastShadows = false });
         wheel.AddComponent(new TyreDeformation { tekerler = [model], Teker = new GameObject?[TruckModels.TreadBlocks], kaymaoranı = d.WheelRadius * 0.06f });
     }
 

@@ -21,7 +21,7 @@ public static class MudRunScene
     static IEnumerable<float> Build(GameLoop engine)
     {
         var store = engine.Store;
-        Profile.InitialiseIfFresh(store, DeviceInfo.Read());
+        Profile.InitialiseIfFresh(store, engine.Device, engine.Log);
         store.Set(Keys.tutorial, 7);
         store.Set(Keys.oyun_modu, GameModes.FreeDrive);
         store.Set(Keys.hava_sart, 1);
