@@ -12,7 +12,9 @@ public sealed class TreadMesh : Component
 {
     readonly Mesh block;
     readonly Mesh mesh;
-    Matrix4x4[] poses = [];
+    /// <summary>Each block's local pose as last written into the mesh.</summary>
+    Vector3[] positions = [], scales = [];
+    Quaternion[] rotations = [];
 
     public TreadMesh(Mesh block)
     {
@@ -31,22 +33,25 @@ public sealed class TreadMesh : Component
     {
         var tread = Transform;
         int count = tread.ChildCount;
-        if (poses.Length != count)
+        if (positions.Length != count)
         {
-            poses = new Matrix4x4[count];
+            positions = new Vector3[count];
+            scales = new Vector3[count];
+            rotations = new Quaternion[count];
             Build(count);
             force = true;
         }
-        bool moved = force;
+        bool moved = false;
         for (int k = 0; k < count; k++)
         {
             var t = tread.GetChild(k);
-            var pose = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-            if (pose == poses[k]) continue;
-            poses[k] = pose;
+            var (p, r, s) = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+            if (!force && p == positions[k] && r == rotations[k] && s == scales[k]) continue;
+            (positions[k], rotations[k], scales[k]) = (p, r, s);
+            Write(k);
             moved = true;
         }
-        if (moved) Write();
+        if (moved) mesh.MarkVerticesChanged();
     }
 
     /// <summary>Room for <paramref name="count"/> blocks: the block's triangles repeated, each copy on its own vertices.</summary>
@@ -70,25 +75,20 @@ public sealed class TreadMesh : Component
         mesh.Triangles = triangles;
     }
 
-    void Write()
+    /// <summary>Block <paramref name="k"/>'s copy moved to its pose: scaled, turned, then placed.</summary>
+    void Write(int k)
     {
-        int n = block.VertexCount;
+        int n = block.VertexCount, first = k * n;
+        var (p, r, s) = (positions[k], rotations[k], scales[k]);
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var from = block.Vertices;
         var fromNormals = block.Normals;
-        for (int k = 0; k < poses.Length; k++)
+        for (int i = 0; i < n; i++)
         {
-            var pose = poses[k];
-            Matrix4x4.Invert(pose, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int i = 0; i < n; i++)
-            {
-                vertices[k * n + i] = Vector3.Transform(from[i], pose);
-                normals[k * n + i] = Vector3.Normalize(Vector3.TransformNormal(fromNormals[i], normalMatrix));
-            }
+            vertices[first + i] = Vector3.Transform(from[i] * s, r) + p;
+            // A normal goes through the inverse of the scale, so a block spread sideways keeps its faces' normals true.
+            normals[first + i] = Vector3.Normalize(Vector3.Transform(fromNormals[i] / s, r));
         }
-        mesh.Normals = normals;
-        mesh.MarkVerticesChanged();
     }
 }
