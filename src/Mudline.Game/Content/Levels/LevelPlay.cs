@@ -11,11 +11,14 @@ namespace Mudline.Game.Content.Levels;
 /// </summary>
 static class LevelPlay
 {
-    public static void Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
     {
         var holder = engine.CreateObject("level play");
+        // Each of the big ones in a frame of its own, so the loading bar keeps moving; yields the share made so far.
         WorldEdge.Build(engine, land, holder.Transform);
+        yield return 0.4f;
         LoseZones.Build(engine, land, holder.Transform);
+        yield return 0.7f;
         CameraZones.Build(engine, land, holder.Transform);
         SplashZones.Place(engine, land, holder.Transform);
         SlickPatches.Place(engine, land, holder.Transform);

@@ -77,10 +77,13 @@ public static class LevelScene
         });
         var canvas = LevelCanvas.Build(engine, rig.Level, texts);
         yield return 0.92f;
-        LevelPlay.Build(engine, land, rig.Level, canvas.Transform);
+        // The play objects, the career's and the loads take frames of their own, so the loading bar keeps moving.
+        foreach (float done in LevelPlay.Build(engine, land, rig.Level, canvas.Transform)) yield return 0.92f + 0.01f * done;
+        yield return 0.93f;
         if (!race)
         {
             CareerContent.Build(engine, land, rig.Level, visuals);
+            yield return 0.94f;
             AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
             CargoLoads.Build(engine, rig.Level, canvas.Transform);
             if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
