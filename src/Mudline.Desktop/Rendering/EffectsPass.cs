@@ -31,9 +31,10 @@ sealed unsafe class EffectsPass : IDisposable
     readonly record struct Run(int FirstQuad, int QuadCount, uint Texture, bool Additive, bool WritesDepth, bool Haze);
 
     readonly Rl.Shader shader = ShaderSource.Load("effect.vs", "effect.fs");
-    readonly int viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, additive, mvp;
+    readonly FogUniforms fog, hazeFog;
+    readonly int additive, mvp;
     readonly Rl.Shader hazeShader = ShaderSource.Load("haze.vs", "haze.fs");
-    readonly int hazeMvp, hazeViewPos, hazeFogMode, hazeFogColor, hazeFogDensity, hazeFogStart, hazeFogEnd, hazeSceneDepth, hazeDepthScale, hazeDepthRange;
+    readonly int hazeMvp, hazeSceneDepth, hazeDepthScale, hazeDepthRange;
     readonly HazeTarget haze = new();
     readonly Rl.Texture2D puff;
     readonly GpuTextures textures;
@@ -51,21 +52,11 @@ sealed unsafe class EffectsPass : IDisposable
     {
         this.textures = textures;
         int L(string n) => GetShaderLocation(shader, n);
-        viewPos = L("viewPos");
-        fogMode = L("fogMode");
-        fogColor = L("fogColor");
-        fogDensity = L("fogDensity");
-        fogStart = L("fogStart");
-        fogEnd = L("fogEnd");
+        fog = new FogUniforms(shader);
         additive = L("additive");
         mvp = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp];
         int H(string n) => GetShaderLocation(hazeShader, n);
-        hazeViewPos = H("viewPos");
-        hazeFogMode = H("fogMode");
-        hazeFogColor = H("fogColor");
-        hazeFogDensity = H("fogDensity");
-        hazeFogStart = H("fogStart");
-        hazeFogEnd = H("fogEnd");
+        hazeFog = new FogUniforms(hazeShader);
         hazeSceneDepth = H("sceneDepth");
         hazeDepthScale = H("depthScale");
         hazeDepthRange = H("depthRange");
@@ -296,12 +287,7 @@ sealed unsafe class EffectsPass : IDisposable
     void Upload(RenderSettings settings, Vector3 eye)
     {
         Rl.Rlgl.DrawRenderBatchActive();
-        SetShaderValue(shader, viewPos, eye, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogMode, FogModeOf(settings), Rl.ShaderUniformDataType.Int);
-        SetShaderValue(shader, fogColor, settings.FogColor.Rgb, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogDensity, settings.FogDensity, Rl.ShaderUniformDataType.Float);
-        SetShaderValue(shader, fogStart, settings.FogStartDistance, Rl.ShaderUniformDataType.Float);
-        SetShaderValue(shader, fogEnd, settings.FogEndDistance, Rl.ShaderUniformDataType.Float);
+        fog.Set(settings, eye);
         Rl.Rlgl.EnableShader(shader.Id);
         Rl.Rlgl.SetUniformMatrix(mvp, Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection()));
         fixed (Vertex* v = vertices) Rl.Rlgl.UpdateVertexBuffer(vertexBuffer, v, quads * 4 * sizeof(Vertex), 0);
@@ -347,21 +333,13 @@ sealed unsafe class EffectsPass : IDisposable
     void SetHazeUniforms(RenderSettings settings, Vector3 eye, Camera camera)
     {
         Rl.Rlgl.SetUniformMatrix(hazeMvp, Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection()));
-        SetVec3(hazeViewPos, eye);
-        SetInt(hazeFogMode, FogModeOf(settings));
-        SetVec3(hazeFogColor, settings.FogColor.Rgb);
-        SetFloat(hazeFogDensity, settings.FogDensity);
-        SetFloat(hazeFogStart, settings.FogStartDistance);
-        SetFloat(hazeFogEnd, settings.FogEndDistance);
+        hazeFog.Set(settings, eye);
         SetInt(hazeSceneDepth, 1);
         SetVec2(hazeDepthScale, haze.DepthScale);
         float near = camera.NearClipPlane, far = camera.FarClipPlane;
         SetVec3(hazeDepthRange, new Vector3(far, far - near, near * far));
     }
 
-    static int FogModeOf(RenderSettings settings) => !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-
-    void SetFloat(int location, float value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Float, 1);
     void SetVec3(int location, Vector3 value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Vec3, 1);
     void SetInt(int location, int value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Int, 1);
     void SetVec2(int location, Vector2 value) => Rl.Rlgl.SetUniform(location, &value, (int)Rl.ShaderUniformDataType.Vec2, 1);

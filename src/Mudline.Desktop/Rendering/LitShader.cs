@@ -11,9 +11,9 @@ sealed class LitShader : IDisposable
     public const int MaxLights = 8;
 
     public Rl.Shader Shader { get; }
-    readonly int viewPos, smoothness, emission, doubleSided, tiling;
+    readonly int smoothness, emission, doubleSided, tiling;
     readonly int ambientSky, ambientEquator, ambientGround;
-    readonly int fogMode, fogColor, fogDensity, fogStart, fogEnd;
+    readonly FogUniforms fog;
     readonly int dirCount, dirDirection, dirColor;
     readonly int lightCount, lightPosition, lightDirection, lightColor;
     readonly int shadowOn, shadowSoft, lightViewProj, shadowDistance;
@@ -27,7 +27,6 @@ sealed class LitShader : IDisposable
     {
         Shader = ShaderSource.Load("lit.vs", "lit.fs");
         int L(string name) => GetShaderLocation(Shader, name);
-        viewPos = L("viewPos");
         smoothness = L("smoothness");
         emission = L("emission");
         doubleSided = L("doubleSided");
@@ -35,11 +34,7 @@ sealed class LitShader : IDisposable
         ambientSky = L("ambientSky");
         ambientEquator = L("ambientEquator");
         ambientGround = L("ambientGround");
-        fogMode = L("fogMode");
-        fogColor = L("fogColor");
-        fogDensity = L("fogDensity");
-        fogStart = L("fogStart");
-        fogEnd = L("fogEnd");
+        fog = new FogUniforms(Shader);
         dirCount = L("dirCount");
         dirDirection = L("dirDirection");
         dirColor = L("dirColor");
@@ -58,15 +53,10 @@ sealed class LitShader : IDisposable
     public void SetAtmosphere(RenderSettings s, Vector3 eye)
     {
         var (sky, equator, ground) = s.Ambient();
-        Set(viewPos, eye);
+        fog.Set(s, eye);
         Set(ambientSky, sky.Rgb);
         Set(ambientEquator, equator.Rgb);
         Set(ambientGround, ground.Rgb);
-        SetInt(fogMode, !s.Fog ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 });
-        Set(fogColor, s.FogColor.Rgb);
-        SetFloat(fogDensity, s.FogDensity);
-        SetFloat(fogStart, s.FogStartDistance);
-        SetFloat(fogEnd, s.FogEndDistance);
     }
 
     /// <summary>The sun first (it may cast the shadow), then one more directional light.</summary>

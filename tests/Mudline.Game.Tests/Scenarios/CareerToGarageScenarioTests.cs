@@ -88,8 +88,8 @@ public class CareerToGarageScenarioTests
         menu.GucArtir();
         menu.GucArtir();
         menu.FrenArtir();
-        var spec = menu.Stats(bought)!;
-        Assert.Equal(won - price - spec.ucret.Sum() - spec.ucret[0], store.Get(Keys.Money));
+        var stats = menu.Stats(bought)!;
+        Assert.Equal(won - price - stats.ucret.Sum() - stats.ucret[0], store.Get(Keys.Money));
         menu.GarajeBack();
 
         var fourth = rig.StartCareerLevel();
