@@ -35,9 +35,10 @@ sealed class DrivingSession : IDisposable
         Engine.Store.Set(Keys.Particles, particles);
         if (throughLoadingScene)
         {
-            // As a player comes: the start screen (which makes the truck carrier), then free drive through the loading scene.
+            // As a player comes: the start screen (which makes the truck carrier, and in a window is drawn, so that
+            // the first picture's costs fall on the menu as in the game), then free drive through the loading scene.
             Engine.Scenes.Load(SceneIndex.Menu);
-            for (int i = 0; i < 10; i++) Engine.Tick(FrameTime);
+            for (int i = 0; i < 10; i++) HostFrame();
             Engine.Store.Set(Keys.oyun_modu, GameModes.FreeDriveRequest);
             Engine.Scenes.Load(SceneIndex.Loading);
         }

@@ -70,6 +70,18 @@ public sealed class Time
 
     internal void AdvanceFixed() => FixedTime += fixedDeltaTime;
 
+    /// <summary>
+    /// A scene that goes live starts its physics on a whole step: the part of a step left over from the frames
+    /// before is dropped. Otherwise which frames its steps fall on, and with that every push the game gives on a
+    /// frame and every drawn pose the game reads, would follow how many frames the menu and the loading took,
+    /// and the same level driven the same way would end up elsewhere.
+    /// </summary>
+    internal void RestartSteps()
+    {
+        accumulator = 0;
+        FixedTime = FrameTime;
+    }
+
     /// <summary>How far the scaled time has gone into the next physics step, 0 to 1.</summary>
     internal float StepFraction => (float)Math.Clamp(accumulator / fixedDeltaTime, 0.0, 1.0);
 }

@@ -181,6 +181,7 @@ public sealed class SceneManager
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray()) engine.Lifecycle.GoLive(root);
         CreationTarget = Active;
+        engine.Time.RestartSteps();
         engine.Log.Info($"scene {scene.BuildIndex} '{scene.Name}' loaded");
         Loaded?.Invoke(scene);
     }

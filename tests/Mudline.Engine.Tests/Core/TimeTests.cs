@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mudline.Engine.Tests.Core;
 
 public class TimeTests
@@ -31,6 +33,53 @@ public class TimeTests
         for (int i = 0; i < frames; i++) e.Tick(frame);
         Assert.Equal(expected, counter.Steps);
         if (expected > 0) Assert.Equal(0.02f, counter.SeenStep);
+    }
+
+    /// <summary>
+    /// Loads a scene holding a falling ball, drawn between its steps and pushed sideways on the scene's third
+    /// frame as a player's key would, after <paramref name="framesBefore"/> frames of another scene; plays 20 of
+    /// its frames. Returns the steps each frame ran and where the ball is drawn.
+    /// </summary>
+    static (string Steps, Vector3 Ball) PlayAfter(int framesBefore)
+    {
+        using var e = TestEngines.Create();
+        e.Scenes.Register(0, "menu", _ => { });
+        e.Scenes.Register(1, "level", en =>
+        {
+            var ball = en.CreateObject("ball");
+            ball.Transform.Position = new Vector3(0f, 10f, 0f);
+            ball.AddComponent(new SphereCollider { Radius = 0.5f });
+            ball.AddComponent(new Rigidbody { Mass = 1f, Interpolate = true });
+            ball.AddComponent<StepCounter>();
+        });
+        e.Scenes.Load(0);
+        for (int i = 0; i < framesBefore; i++) e.Tick(1f / 60f);
+        e.Scenes.Load(1);
+        var ball = e.Find("ball")!;
+        var counter = ball.GetComponent<StepCounter>()!;
+        var steps = new System.Text.StringBuilder();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            int before = counter.Steps;
+            e.Tick(1f / 60f);
+            if (frame == 2) ball.GetComponent<Rigidbody>()!.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
+            steps.Append(counter.Steps - before);
+        }
+        return (steps.ToString(), ball.Transform.Position);
+    }
+
+    [Fact]
+    public void A_scene_plays_the_same_however_many_frames_came_before_it()
+    {
+        var first = PlayAfter(0);
+        // Steps of 0.02 s and frames of 1/60 s meet every 6 frames: 1 to 5 frames before leave the clock between
+        // two steps; 6 a whole round later, off only by the rounding of the time gone before; 7 both.
+        for (int before = 1; before <= 7; before++)
+        {
+            var later = PlayAfter(before);
+            Assert.Equal(first.Steps, later.Steps);
+            Assert.Equal(first.Ball, later.Ball);
+        }
     }
 
     [Fact]

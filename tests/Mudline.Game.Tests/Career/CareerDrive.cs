@@ -23,7 +23,9 @@ static class CareerDrive
         var land = Mudline.Game.Content.Levels.LandscapeGround.Of(run.Engine)!;
         run.Drive(Limit, () =>
         {
-            foreach (var wheel in run.Truck.Wheels)
+            // No truck while a retry reloads the level.
+            if (LevelController.Of(run.Engine)?.Truck() is not { } truck) return;
+            foreach (var wheel in truck.Wheels)
             {
                 var p = wheel.Transform.Position;
                 float surface = land.WaterSurfaceAt(p.X, p.Z);

@@ -49,10 +49,11 @@ public class CargoScenarioTests
         DriveGently(run, 5f);
         Assert.Equal(7, load.OnBoard);
 
-        // A bump throws the truck up and it comes down hard on one side.
+        // A bump throws the truck up and it comes down hard on one side: hard enough that logs fall whichever
+        // frame it comes on (a roll of 1 rad/s left the last log teetering on the edge on some frames).
         var body = run.Truck.MainMesh.GetComponent<Rigidbody>()!;
         body.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
-        body.AddTorque(run.Truck.MainMesh.Transform.Forward, ForceMode.VelocityChange);
+        body.AddTorque(run.Truck.MainMesh.Transform.Forward * 1.5f, ForceMode.VelocityChange);
         run.Run(4f);
         int arrived = load.OnBoard;
         Assert.InRange(arrived, 1, 6);

@@ -12,15 +12,20 @@ namespace Mudline.Game.Content.Career;
 /// </summary>
 public static class CareerContent
 {
-    public static void Build(GameLoop engine, Landscape land, LevelController level, GameObject groundVisuals)
+    /// <summary>Builds the career's content over a few frames, yielding the share done between them.</summary>
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, GameObject groundVisuals)
     {
         var camera = level.GameObject;
         var route = camera.AddComponent(new LevelRoute { Roads = land.RoadNetwork });
         groundVisuals.AddComponent(new GroundWeather { Land = land });
         Spots(engine, land, level);
+        yield return 0.3f;
 
         var holder = engine.CreateObject("career");
-        if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.MainMap)) MainMapLevels.Build(engine, land, level, route, holder.Transform);
+        if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.MainMap))
+        {
+            foreach (float done in MainMapLevels.Build(engine, land, level, route, holder.Transform)) yield return 0.3f + 0.7f * done;
+        }
         else SceneLevels.Build(engine, land, level, route, holder.Transform);
     }
 

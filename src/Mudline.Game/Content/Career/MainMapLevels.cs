@@ -36,7 +36,8 @@ static class MainMapLevels
         };
     }
 
-    public static void Build(GameLoop engine, Landscape land, LevelController level, LevelRoute route, Transform parent)
+    /// <summary>Builds the levels' content in three parts, yielding the share done between them.</summary>
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, LevelRoute route, Transform parent)
     {
         var drives = Enumerable.Range(1, 12).Select(l => Drive(land, l)).ToArray();
         Way D(int l) => drives[l - 1];
@@ -50,6 +51,7 @@ static class MainMapLevels
         // The rocks that drop on the road a little way ahead of a truck that set off 5 s ago.
         level.level1tas = Dropped(engine, land, route, "level1tas", D(1), 0.2f, 1f, seed: 2);
         level.level4tas = Dropped(engine, land, route, "level4tas", D(4), 0.3f, -1f, seed: 5);
+        yield return 0.3f;
 
         Level7(engine, land, level, route, D(7));
 
@@ -57,6 +59,7 @@ static class MainMapLevels
         var five = D(5);
         float signAt = five.Length - 140f;
         level.levha_level3 = CareerProps.ElectronicSign(engine, land, five.At(signAt), five.Heading(signAt), "MUDLINE VALLEY   DRIVE WITH CARE");
+        yield return 0.6f;
 
         level.Level9 = Obstacles(engine, land, route, "Level9", D(9), (0.35f, Kind.Tree, 1f), (0.62f, Kind.Tree, -1f));
         level.Level10 = Obstacles(engine, land, route, "Level10", D(10), (0.3f, Kind.Rock, -1f), (0.7f, Kind.Rock, 1f));

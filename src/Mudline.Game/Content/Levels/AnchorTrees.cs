@@ -20,10 +20,12 @@ static class AnchorTrees
     /// <summary>The standing tree's weight, which the truck has to move to knock it down.</summary>
     const float TrunkMass = 900f;
 
-    public static void Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
+    /// <summary>Builds the winch's controls in one frame and the trees in the next.</summary>
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
     {
         var controls = WinchPanel.Build(engine, canvas);
         var buttons = Buttons(engine, canvas);
+        yield return 0.5f;
         var look = new Look(Conifers(land) ? NatureModels.Conifer() : NatureModels.Broadleaf());
         var holder = engine.CreateObject("anchor trees");
         var trees = new List<AnchorTree>();

@@ -11,14 +11,19 @@ namespace Mudline.Game.Content.Levels;
 /// </summary>
 static class LevelPlay
 {
-    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
+    /// <summary>What the play objects are made from that touches no scene object: the lose zones and the world edge's meshes.</summary>
+    public sealed record Shapes(List<LoseZones.Zone> Zones, Mesh[] Edge);
+
+    /// <summary>Works out the <see cref="Shapes"/>: plain data, made on a worker thread while the level loads.</summary>
+    public static Shapes Work(Landscape land) => new(LoseZones.Find(land), WorldEdge.Meshes(land));
+
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, Shapes shapes, LevelController level, Transform canvas)
     {
         var holder = engine.CreateObject("level play");
-        // Each of the big ones in a frame of its own, so the loading bar keeps moving; yields the share made so far.
-        WorldEdge.Build(engine, land, holder.Transform);
-        yield return 0.4f;
-        LoseZones.Build(engine, land, holder.Transform);
-        yield return 0.7f;
+        // The big ones in a frame of their own, so the loading bar keeps moving; yields the share made so far.
+        WorldEdge.Build(engine, land, shapes.Edge, holder.Transform);
+        LoseZones.Build(engine, shapes.Zones, holder.Transform);
+        yield return 0.6f;
         CameraZones.Build(engine, land, holder.Transform);
         SplashZones.Place(engine, land, holder.Transform);
         SlickPatches.Place(engine, land, holder.Transform);

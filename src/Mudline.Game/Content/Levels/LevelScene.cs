@@ -27,7 +27,7 @@ public static class LevelScene
         var progress = new LandscapeWork.Progress();
         var work = Task.Run(() => LandscapeWork.Make(recipe, progress));
         foreach (float step in engine.Scenes.WaitFor(work, () => 0.45f * progress.Value)) yield return step;
-        var (land, heightfield, chunks, waterChunks) = work.Result;
+        var (land, heightfield, chunks, waterChunks, play) = work.Result;
         yield return 0.45f;
 
         var ground = engine.CreateObject("ground");
@@ -75,16 +75,18 @@ public static class LevelScene
             bölümsonu = rig.Level.Oyun_bitis_bit?.GetComponent<FinishArea>()?.Titles,
             bölümbasi = rig.Level.Oyun_bitis_bas?.GetComponent<FinishArea>()?.Titles,
         });
-        var canvas = LevelCanvas.Build(engine, rig.Level, texts);
+        var canvas = LevelCanvas.Create(engine);
+        foreach (float done in LevelCanvas.Build(engine, canvas, rig.Level, texts)) yield return 0.9f + 0.02f * done;
         yield return 0.92f;
-        // The play objects, the career's and the loads take frames of their own, so the loading bar keeps moving.
-        foreach (float done in LevelPlay.Build(engine, land, rig.Level, canvas.Transform)) yield return 0.92f + 0.01f * done;
+        // The canvas, the play objects, the career's and the loads are built over frames of their own, so the loading bar keeps moving.
+        foreach (float done in LevelPlay.Build(engine, land, play, rig.Level, canvas.Transform)) yield return 0.92f + 0.01f * done;
         yield return 0.93f;
         if (!race)
         {
-            CareerContent.Build(engine, land, rig.Level, visuals);
+            foreach (float done in CareerContent.Build(engine, land, rig.Level, visuals)) yield return 0.93f + 0.01f * done;
             yield return 0.94f;
-            AnchorTrees.Build(engine, land, rig.Level, canvas.Transform);
+            foreach (float done in AnchorTrees.Build(engine, land, rig.Level, canvas.Transform)) yield return 0.94f + 0.005f * done;
+            yield return 0.945f;
             CargoLoads.Build(engine, rig.Level, canvas.Transform);
             if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
         }

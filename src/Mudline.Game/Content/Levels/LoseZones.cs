@@ -24,10 +24,11 @@ static class LoseZones
 
     public readonly record struct Zone(Vector3 Centre, Vector3 Size, RunEnd Reason);
 
-    public static void Build(GameLoop engine, Landscape land, Transform parent)
+    /// <summary>An object for each zone <see cref="Find"/> found.</summary>
+    public static void Build(GameLoop engine, List<Zone> zones, Transform parent)
     {
         var holder = engine.CreateObject("lose zones", parent);
-        foreach (var zone in Find(land))
+        foreach (var zone in zones)
         {
             var o = engine.CreateObject(zone.Reason == RunEnd.Sank ? "deep water" : "drop", holder.Transform);
             o.Transform.Position = zone.Centre;

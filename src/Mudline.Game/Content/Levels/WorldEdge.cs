@@ -20,7 +20,8 @@ static class WorldEdge
     public const float FallDepth = 6f;
     const float Chunk = 64f;
 
-    public static void Build(GameLoop engine, Landscape land, Transform parent)
+    /// <summary>The walls and lose zones round the map, and the edge's boulders or fence from <see cref="Meshes"/>.</summary>
+    public static void Build(GameLoop engine, Landscape land, Mesh[] pieces, Transform parent)
     {
         var grid = land.Heights;
         float low = grid.Heights.Min(), high = grid.Heights.Max();
@@ -58,19 +59,37 @@ static class WorldEdge
             outside.AddComponent(new LoseZone { Reason = RunEnd.Fell });
         }
 
-        bool fence = land.Recipe.Palette == Palette.Temperate || land.Recipe.Palette == Palette.Marsh;
+        bool fence = HasFence(land);
         var material = new Material(Color.White) { Name = fence ? "fence" : "rock", Smoothness = fence ? 0.1f : 0.15f };
+        foreach (var mesh in pieces)
+        {
+            var o = engine.CreateObject(mesh.Name, edge.Transform);
+            o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        }
+    }
+
+    /// <summary>
+    /// The boulders or the fence along the edge, a mesh to each stretch of a side. Plain data, made on a worker
+    /// thread while the level loads.
+    /// </summary>
+    public static Mesh[] Meshes(Landscape land)
+    {
+        float inner = land.Heights.Extent * 0.5f - Inset;
+        bool fence = HasFence(land);
+        string name = fence ? "fence" : "boulders";
         int chunks = (int)MathF.Ceiling(2f * inner / Chunk);
+        var meshes = new List<Mesh>();
         for (int side = 0; side < 4; side++)
             for (int k = 0; k < chunks; k++)
             {
                 float from = -inner + k * Chunk, to = MathF.Min(from + Chunk, inner);
                 var parts = fence ? Fence(land, side, inner, from, to) : Boulders(land, side, inner, from, to);
-                if (parts.Count == 0) continue;
-                var o = engine.CreateObject(fence ? "fence" : "boulders", edge.Transform);
-                o.AddComponent(new MeshRenderer { Mesh = Meshes.Combine(o.Name, parts.ToArray()), Material = material });
+                if (parts.Count > 0) meshes.Add(Engine.Meshes.Combine(name, parts.ToArray()));
             }
+        return meshes.ToArray();
     }
+
+    static bool HasFence(Landscape land) => land.Recipe.Palette == Palette.Temperate || land.Recipe.Palette == Palette.Marsh;
 
     /// <summary>A point on the line along a side at <paramref name="along"/>, on the ground.</summary>
     static Vector3 OnSide(Landscape land, int side, float inner, float along, float inward = 0f)
@@ -101,7 +120,7 @@ static class WorldEdge
     static List<MeshPart> Fence(Landscape land, int side, float inner, float from, float to)
     {
         var wood = new Color(0.42f, 0.31f, 0.2f);
-        var post = Meshes.Cylinder(0.12f, 1.8f, 6);
+        var post = Engine.Meshes.Cylinder(0.12f, 1.8f, 6);
         var parts = new List<MeshPart>();
         const float span = 3f;
         for (float a = from; a < to; a += span)
@@ -119,7 +138,7 @@ static class WorldEdge
             {
                 var rail = Matrix4x4.CreateScale(0.09f, 0.12f, length + 0.2f) * Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateRotationY(yaw)
                     * Matrix4x4.CreateTranslation((p + q) * 0.5f + new Vector3(0f, height, 0f));
-                parts.Add(new MeshPart(Meshes.Box(Vector3.One), rail, wood * 0.9f));
+                parts.Add(new MeshPart(Engine.Meshes.Box(Vector3.One), rail, wood * 0.9f));
             }
         }
         return parts;

@@ -20,11 +20,29 @@ public static class LevelCanvas
     static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 BottomLeft = V(0, 0), BottomRight = V(1, 0), TopLeft = V(0, 1), TopRight = V(1, 1), Centre = V(0.5f, 0.5f), Top = V(0.5f, 1), Bottom = V(0.5f, 0);
 
-    public static GameObject Build(GameLoop engine, LevelController level, LevelTextLoader texts)
-    {
-        var canvas = UiKit.Canvas(engine, ObjectNames.LevelCanvas);
-        var c = canvas.Transform;
+    public static GameObject Create(GameLoop engine) => UiKit.Canvas(engine, ObjectNames.LevelCanvas);
 
+    /// <summary>
+    /// Fills a canvas made by <see cref="Create"/> a few children at a time, yielding the share done between them
+    /// so that a loading level spreads the canvas over frames; the children keep their order.
+    /// </summary>
+    public static IEnumerable<float> Build(GameLoop engine, GameObject canvas, LevelController level, LevelTextLoader texts)
+    {
+        var c = canvas.Transform;
+        DrivingControls(engine, c, level, texts);
+        yield return 0.3f;
+        Dialogs(engine, c, level, texts);
+        yield return 0.5f;
+        LevelHud.Build(engine, c, level, texts);
+        yield return 0.65f;
+        RunEndPanels.Build(engine, c, level, texts);
+        yield return 0.8f;
+        Overlays(engine, c, level, texts);
+    }
+
+    /// <summary>Children 0 to 11: the driving buttons, gauges, read-outs, clock, engine button and steering wheel.</summary>
+    static void DrivingControls(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
+    {
         // Children 0..5: driving buttons, hidden until the engine runs.
         // Held, the gas pedal also swings the orbit camera round behind the truck after a moment.
         level.gas = UiKit.HoldButton(engine, "gas", c, UiIcon.Pedal, BottomRight, V(-150, 170), V(200, 250),
@@ -62,15 +80,21 @@ public static class LevelCanvas
 
         // 11: the steering wheel.
         level.direksiyon = SteeringWheelControl(engine, c);
+    }
 
-        // 12..: countdown and panels.
+    /// <summary>From child 12 on: the countdown, the pause button and the pause dialog.</summary>
+    static void Dialogs(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
+    {
         level.panel_geri_sayim = Countdown(engine, c).Transform;
         level.pauseButton = UiKit.Button(engine, "pause button", c, "", TopLeft, V(80, -80), V(110, 110), level.pause, icon: UiIcon.Pause).GameObject;
         (level.bg_panel_pause, level.panel_pause, texts.Duraklat) = Dialog(engine, c, texts, "pause",
             ("CONTINUE", r => r.devamet, level.devam, UiKit.Go), ("RESTART", r => r.yenidenbasla, level.restart, UiKit.ButtonColor),
             ("MENU", r => r.anamenu, level.ana_menu, UiKit.ButtonColor));
-        LevelHud.Build(engine, c, level, texts);
-        RunEndPanels.Build(engine, c, level, texts);
+    }
+
+    /// <summary>After the hud and the run's end panels: the fuel offer, the advert break, the tutorial, the loading cover and the skip button.</summary>
+    static void Overlays(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
+    {
         level.benzin_doldur_panel = FuelOutPanel(engine, c, level, texts);
         PanelCloseButton? close = null;
         var advert = Dialog(engine, c, texts, "ReklamPanel", ("CLOSE", r => r.kapat, () => close!.Evet(), UiKit.ButtonColor));
@@ -83,7 +107,6 @@ public static class LevelCanvas
         texts.Label(skipLabel, r => r.gec);
         level.Skip = skip.GameObject;
         level.Skip.SetActive(false);
-        return canvas;
     }
 
     static GameObject StartPanel(GameLoop engine, Transform c, LevelTextLoader texts)
