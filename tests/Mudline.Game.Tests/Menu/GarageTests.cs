@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mudline.Game.Menu;
 using Mudline.Game.State;
 
@@ -308,6 +309,49 @@ public class GarageTests
                 var piece = pieces[w]!.Position;
                 Assert.True(MathF.Abs(wheel.X - piece.X) + MathF.Abs(wheel.Z - piece.Z) < 0.05f, $"piece {w} at {piece}, wheel at {wheel}");
             }
+        }
+    }
+
+    [Fact]
+    public void Nothing_but_the_turntable_is_drawn_under_the_shown_trucks_wheels_while_it_turns()
+    {
+        using var rig = Garage([0, 1, 2, 3, 4, 5, 6]);
+        var menu = rig.Menu;
+        menu.GarajeBack();
+        AssertBareUnderWheels(rig, "main menu");
+        rig.Seconds(3f);
+        AssertBareUnderWheels(rig, "main menu, turned");
+
+        menu.Garaje();
+        menu.MyTrucks();
+        for (int i = 0; i < 7; i++)
+        {
+            menu.Saggg();
+            rig.Frames(1);
+            AssertBareUnderWheels(rig, "garage");
+            rig.Seconds(1f);
+            AssertBareUnderWheels(rig, "garage, turned");
+        }
+        menu.GarajeBack();
+        rig.Seconds(2f);
+        AssertBareUnderWheels(rig, "main menu again");
+    }
+
+    /// <summary>
+    /// No drawn mesh but the shown truck's own holds the point just above the turntable's top under any of its
+    /// named wheels: the truck stands on the bare turntable, with no mat, track or patch under its tyres.
+    /// </summary>
+    static void AssertBareUnderWheels(MenuRig rig, string when)
+    {
+        var truck = rig.Menu.Araclar!.GetChild(Shown(rig.Menu));
+        float top = truck.Parent!.Parent!.Position.Y;
+        foreach (var wheel in truck.Children)
+        {
+            if (Array.IndexOf(ObjectNames.TireColliders, wheel.GameObject.Name) < 0) continue;
+            var under = new Vector3(wheel.Position.X, top + 0.01f, wheel.Position.Z);
+            foreach (var drawn in rig.Engine.Render.Renderers)
+                Assert.False(!drawn.Transform.IsChildOf(truck) && drawn.WorldBounds.Contains(under),
+                    $"{when}: '{drawn.GameObject.Name}' is drawn under {wheel.GameObject.Name} of truck {truck.GameObject.Name}");
         }
     }
 }

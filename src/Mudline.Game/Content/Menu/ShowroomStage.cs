@@ -6,7 +6,11 @@ using Mudline.Game.State;
 
 namespace Mudline.Game.Content.Menu;
 
-/// <summary>What the garage works with in the showroom: the trucks and the four ground pieces under the shown truck's wheels.</summary>
+/// <summary>
+/// What the garage works with in the showroom: the trucks and the four ground pieces, the points on the
+/// turntable where the shown truck's named wheels stand. The pieces draw nothing: the truck stands on the
+/// turntable itself, with only its shadow under it.
+/// </summary>
 sealed record Showroom(Transform Trucks, Transform[] GroundPieces);
 
 /// <summary>
@@ -28,12 +32,9 @@ static class ShowroomStage
         for (int t = 0; t < TruckDesigns.All.Length; t++) Truck(engine, trucks.Transform, t);
 
         var pieces = new Transform[ObjectNames.TireColliders.Length];
-        var rubber = new Material(new Color(0.09f, 0.085f, 0.08f)) { Smoothness = 0.05f };
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = engine.CreateObject(i == 0 ? "zemin" : "zemin" + i, turntable.Transform);
-            piece.AddComponent(new MeshRenderer { Mesh = Meshes.Box(new Vector3(0.55f, 0.03f, 0.85f)), Material = rubber });
-            piece.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
             pieces[i] = piece.Transform;
         }
         return new Showroom(trucks.Transform, pieces);
