@@ -46,7 +46,8 @@ public class EffectsWindowTests
 
     /// <summary>
     /// The last camera's haze is laid over by the edge-smoothing pass when there is one, else in a pass of its own,
-    /// which a camera with another drawn over it later (a small view in the corner here) always takes.
+    /// which a camera with another drawn over it later (a small view in the corner here) always takes. Without
+    /// smoothing the picture is drawn straight to the screen and the haze meets it through a small copy of the screen's depth.
     /// </summary>
     [WindowTheory]
     [InlineData(0, false)]
@@ -73,6 +74,7 @@ public class EffectsWindowTests
             host.Open();
             engine.Render.Quality.SetQualityLevel(quality);
             host.Run();
+            Assert.Equal(engine.Render.Quality.AntiAliasing > 0, host.PictureInTexture);
         }
         var image = LoadImage(shot);
         try

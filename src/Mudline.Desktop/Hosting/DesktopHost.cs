@@ -49,6 +49,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
     internal SceneRenderer? Renderer => renderer;
+    /// <summary>Whether the last frame's 3D picture went through a texture of its own rather than straight to the screen.</summary>
+    internal bool PictureInTexture => picture?.InTexture ?? false;
 
     /// <summary>Saves the next frame drawn (PNG) to <paramref name="path"/>, as F12 does to the pictures folder.</summary>
     public void ScreenshotNextFrame(string path) => nextScreenshot = path;
@@ -105,10 +107,11 @@ public sealed class DesktopHost : IDisposable
         engine.Render.ScreenHeight = h;
         BeginDrawing();
         renderer!.DrawShadows(engine.Render);
-        picture!.Begin(w, h);
+        bool smooth = engine.Render.Quality.AntiAliasing > 0;
+        picture!.Begin(w, h, smooth);
         renderer.Draw(engine.Render, picture, (float)engine.Time.TimeSinceStart);
         ScreenPixels(w, h);
-        picture.End(smooth: engine.Render.Quality.AntiAliasing > 0, renderer.Haze);
+        picture.End(smooth, renderer.Haze);
         renderer.Times.End(Pass.Smoothing);
         DrawUi?.Invoke(w, h);
         renderer.Times.End(Pass.Ui);

@@ -160,11 +160,12 @@ sealed unsafe class EffectsPass : IDisposable
         Submit(haze: false, shader.Id);
         if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
         {
+            uint depth = picture.HazeDepth(viewport, HazeTarget.Divisor);
             haze.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
             Rl.Rlgl.EnableShader(hazeShader.Id);
             SetHazeUniforms(settings, eye, camera);
             Rl.Rlgl.ActiveTextureSlot(1);
-            Rl.Rlgl.EnableTexture(picture.Depth.Id);
+            Rl.Rlgl.EnableTexture(depth);
             Submit(haze: true, hazeShader.Id);
             Rl.Rlgl.ActiveTextureSlot(1);
             Rl.Rlgl.DisableTexture();

@@ -5,15 +5,18 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop;
 
 /// <summary>
-/// The texture the 3D picture is drawn into, with a depth texture that later passes can read (the
-/// haze of dust and smoke tests against it). At the end it goes to the screen through the
-/// edge-smoothing filter (FXAA), which also lays pending haze over it, when anti-aliasing is on, else as a plain copy.
+/// Where the 3D picture is drawn. With edge smoothing it goes into a texture, with a depth texture, and from
+/// there to the screen through the smoothing filter (FXAA), which also lays pending haze over it. Without
+/// smoothing it is drawn straight to the screen: on a software renderer the copy of a whole picture costs
+/// about a millisecond. Either way the haze of dust and smoke can read the picture's depth (<see cref="HazeDepth"/>).
 /// </summary>
 sealed class SceneTarget : IDisposable
 {
     readonly Rl.Shader present = ShaderSource.Load(null, "present.fs");
     readonly int texel, withHaze, hazeTexture, hazeArea, hazeUvScale;
+    readonly ScreenDepthCopy screenDepth = new();
     uint framebuffer;
+    int madeWidth, madeHeight;
 
     public SceneTarget()
     {
@@ -27,22 +30,46 @@ sealed class SceneTarget : IDisposable
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public uint Framebuffer => framebuffer;
+    /// <summary>Whether this frame's picture is drawn into the texture rather than straight to the screen.</summary>
+    public bool InTexture { get; private set; }
+    /// <summary>The frame buffer the picture is drawn into: 0 for the screen.</summary>
+    public uint Framebuffer => InTexture ? framebuffer : 0;
     public Rl.Texture2D Color { get; private set; }
-    public Rl.Texture2D Depth { get; private set; }
+    Rl.Texture2D Depth { get; set; }
 
-    public void Begin(int w, int h)
+    /// <summary>Starts a <paramref name="w"/> × <paramref name="h"/> picture, into the texture when it is to be <paramref name="smoothed"/>.</summary>
+    public void Begin(int w, int h, bool smoothed)
     {
-        if (w != Width || h != Height) Make(w, h);
+        Width = w;
+        Height = h;
+        InTexture = smoothed || !screenDepth.Works;
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableFramebuffer(framebuffer);
+        if (InTexture)
+        {
+            if (w != madeWidth || h != madeHeight) Make(w, h);
+            Rl.Rlgl.EnableFramebuffer(framebuffer);
+        }
+        else Rl.Rlgl.DisableFramebuffer();
         Rl.Rlgl.Viewport(0, 0, w, h);
+    }
+
+    /// <summary>
+    /// The depth texture a haze target <paramref name="divisor"/> times smaller than the picture reads for the camera's
+    /// <paramref name="viewport"/>: the picture's own, or a copy of the screen's at the haze's resolution.
+    /// Call it when the camera's solid things are drawn, with the picture bound; it stays bound.
+    /// </summary>
+    public uint HazeDepth((int X, int Y, int W, int H) viewport, int divisor)
+    {
+        if (InTexture) return Depth.Id;
+        Rl.Rlgl.DrawRenderBatchActive();
+        return screenDepth.Copy(Width, Height, viewport, divisor);
     }
 
     /// <summary>Ends the picture and puts it on the screen, smoothed or not; a smoothed picture gets <paramref name="haze"/> laid over it when pending.</summary>
     public void End(bool smooth, HazeTarget haze)
     {
         Rl.Rlgl.DrawRenderBatchActive();
+        if (!InTexture) return;
         Rl.Rlgl.DisableFramebuffer();
         Rl.Rlgl.Viewport(0, 0, Width, Height);
         Rl.Rlgl.DisableDepthTest();
@@ -82,22 +109,23 @@ sealed class SceneTarget : IDisposable
         Rl.Rlgl.FramebufferAttach(framebuffer, Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         if (!Rl.Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the picture's frame buffer is incomplete");
         Rl.Rlgl.DisableFramebuffer();
-        Width = w;
-        Height = h;
+        madeWidth = w;
+        madeHeight = h;
     }
 
     void Release()
     {
-        if (Width == 0) return;
+        if (madeWidth == 0) return;
         Rl.Rlgl.UnloadTexture(Color.Id);
         Rl.Rlgl.UnloadTexture(Depth.Id);
         Rl.Rlgl.UnloadFramebuffer(framebuffer);
-        Width = Height = 0;
+        madeWidth = madeHeight = 0;
     }
 
     public void Dispose()
     {
         Release();
+        screenDepth.Dispose();
         UnloadShader(present);
     }
 }
