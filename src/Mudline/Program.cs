@@ -55,6 +55,7 @@ static class Program
     static int Run(LaunchOptions options, string dataFolder)
     {
         var log = new EngineLog(Path.Combine(dataFolder, "mudline.log"));
+        CodeWarmup.Start(log, typeof(GameLoop).Assembly, typeof(GameScenes).Assembly, typeof(DesktopHost).Assembly, typeof(Jitter2.World).Assembly);
         using var engine = new GameLoop(new EngineOptions
         {
             Log = log,

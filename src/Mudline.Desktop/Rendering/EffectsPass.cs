@@ -43,10 +43,7 @@ sealed unsafe class EffectsPass : IDisposable
     readonly List<Run> runs = new();
     readonly uint vertexArray, vertexBuffer, indexBuffer;
     int quads, runStart;
-    // The part of the view the haze covers, in clip-space x and y (-1..1).
-    Vector2 hazeMin, hazeMax;
-    Matrix4x4 viewProjection;
-    float scaleX, scaleY;
+    HazeArea area;
 
     public EffectsPass(GpuTextures textures)
     {
@@ -116,10 +113,7 @@ sealed unsafe class EffectsPass : IDisposable
         var eye = camera.Transform.Position;
         var tint = SceneTint(settings, sun);
         var projection = camera.ProjectionMatrix;
-        viewProjection = camera.ViewMatrix * projection;
-        (scaleX, scaleY) = (projection.M11, projection.M22);
-        hazeMin = new Vector2(1f);
-        hazeMax = new Vector2(-1f);
+        area = new HazeArea(camera.ViewMatrix * projection, projection);
         quads = 0;
         runStart = 0;
         runs.Clear();
@@ -158,6 +152,7 @@ sealed unsafe class EffectsPass : IDisposable
         if (quads == 0) return;
         Upload(settings, eye);
         Submit(haze: false, shader.Id);
+        var (hazeMin, hazeMax) = (area.Min, area.Max);
         if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
         {
             uint depth = picture.HazeDepth(viewport, HazeTarget.Divisor);
@@ -182,10 +177,6 @@ sealed unsafe class EffectsPass : IDisposable
         return false;
     }
 
-    /// <summary>Faint round puffs without a texture of their own: dust and smoke, not rain, snow or clods.</summary>
-    static bool IsHaze(ParticleSystem ps) =>
-        ps.Look == ParticleLook.Billboard && ps.Material?.Texture == null && ps.Material?.Blend != BlendMode.Additive && ps.StartColor.A <= 0.5f;
-
     void AddStrip(Engine.Material m, Color tint)
     {
         if (strip.Count < 4) return;
@@ -205,7 +196,7 @@ sealed unsafe class EffectsPass : IDisposable
         var toWorld = ps.Transform.LocalToWorld;
         var rotation = ps.Transform.Rotation;
         bool stretched = ps.Look == ParticleLook.Stretched;
-        bool haze = IsHaze(ps);
+        bool haze = ps.IsSoftHaze;
         int drawn = 0;
         foreach (ref readonly var p in ps.Particles)
         {
@@ -218,7 +209,8 @@ sealed unsafe class EffectsPass : IDisposable
             var color = ps.ColorOf(p) * baseColor;
             if (color.A < 0.004f) continue;
             if (quads == MaxQuads) break;
-            if (haze) Cover(pos, size * 1.415f);
+            // The puff's disc reaches the middle of the quad's sides, not its corners.
+            if (haze) area.Cover(pos, size);
             var c8 = Convert.ToRaylib(color);
             if (stretched)
             {
@@ -240,23 +232,6 @@ sealed unsafe class EffectsPass : IDisposable
         }
         EndRun(m?.Texture != null ? textures.Get(m.Texture).Id : puff.Id, add, writesDepth: false, haze);
         return drawn;
-    }
-
-    /// <summary>Grows the haze's part of the view to take in a puff of <paramref name="radius"/> at <paramref name="pos"/>.</summary>
-    void Cover(Vector3 pos, float radius)
-    {
-        var clip = Vector4.Transform(new Vector4(pos, 1f), viewProjection);
-        if (clip.W <= radius)
-        {
-            // Round the lens: it may cover any of the view.
-            hazeMin = new Vector2(-1f);
-            hazeMax = new Vector2(1f);
-            return;
-        }
-        var centre = new Vector2(clip.X, clip.Y) / clip.W;
-        var reach = new Vector2(radius * scaleX, radius * scaleY) / (clip.W - radius);
-        hazeMin = Vector2.Clamp(Vector2.Min(hazeMin, centre - reach), new Vector2(-1f), new Vector2(1f));
-        hazeMax = Vector2.Clamp(Vector2.Max(hazeMax, centre + reach), new Vector2(-1f), new Vector2(1f));
     }
 
     void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rl.Color color)

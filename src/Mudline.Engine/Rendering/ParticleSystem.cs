@@ -24,7 +24,7 @@ public struct Particle
 /// An emitter of short-lived particles, simulated by the engine after the frame's movement and drawn as
 /// camera-facing quads. New particles leave the emitter's shape along its forward (cone) or outward
 /// (sphere, box) at <see cref="StartSpeed"/>; gravity pulls them by <see cref="GravityModifier"/> × 9.81 m/s².
-/// The quality's particle budget scales the emission rate and the particle limit.
+/// The quality's particle budget scales the emission rate and the particle limit, and soft haze is merged by the quality too.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -80,7 +80,14 @@ public sealed class ParticleSystem : Component
     /// <summary>The particle limit after the quality's budget and the merge.</summary>
     public int EffectiveMaxParticles => (int)MathF.Ceiling(Math.Max(0, MaxParticles) * Budget);
     /// <summary>The share of the emission and the limit that is made.</summary>
-    float Budget => Engine.Render.Quality.ParticleBudget / merge;
+    float Budget => Engine.Render.Quality.ParticleBudget / Merging;
+
+    /// <summary>Faint round puffs without a texture of their own: dust and smoke, not rain, snow or clods.</summary>
+    public bool IsSoftHaze =>
+        Look == ParticleLook.Billboard && Material?.Texture == null && Material?.Blend != BlendMode.Additive && StartColor.A <= 0.5f;
+
+    /// <summary>How many particles each one emitted stands for now: the merge, and for soft haze the quality's too.</summary>
+    int Merging => IsSoftHaze ? merge * Engine.Render.Quality.HazeMerge : merge;
 
     public void Play()
     {
@@ -107,7 +114,8 @@ public sealed class ParticleSystem : Component
     {
         var world = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
-        count = (count + merge - 1) / merge;
+        int merging = Merging;
+        count = (count + merging - 1) / merging;
         for (int i = 0; i < count && ParticleCount < EffectiveMaxParticles; i++) Spawn(world, rotation);
     }
 
@@ -180,7 +188,7 @@ public sealed class ParticleSystem : Component
             position = Vector3.Transform(position, world);
             velocity = Vector3.Transform(velocity, rotation);
         }
-        var (size, color) = Merged(StartSize, StartColor, merge);
+        var (size, color) = Merged(StartSize, StartColor, Merging);
         particles[ParticleCount++] = new Particle
         {
             Position = position,

@@ -25,18 +25,23 @@ public sealed class QualitySettings
     public int PixelLightCount { get; private set; }
     /// <summary>Fraction of each emitter's rate and particle limit that is used.</summary>
     public float ParticleBudget { get; private set; }
+    /// <summary>
+    /// How many faint puffs of dust or smoke each one drawn stands for, on top of its emitter's own merge:
+    /// fewer, larger puffs that cover what the others would (see <see cref="ParticleSystem.Merge"/>).
+    /// </summary>
+    public int HazeMerge { get; private set; }
 
     public void SetQualityLevel(int level)
     {
         Level = Math.Clamp(level, 0, LevelCount - 1);
-        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget) = Level switch
+        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget, HazeMerge) = Level switch
         {
-            0 => (0, 0f, 512, false, false, 1, 0.25f),
+            0 => (0, 0f, 512, false, false, 1, 0.25f, 2),
             // Normal is what software renderers and weak machines get: its edges go unsmoothed, the smoothing pass
             // alone costing about a sixth of a frame there (and the settings can still switch it on).
-            1 => (0, 10f, 512, false, true, 2, 0.5f),
-            2 => (4, 25f, 1024, false, true, 4, 1f),
-            _ => (8, 25f, 2048, true, true, 8, 1f),
+            1 => (0, 10f, 512, false, true, 2, 0.5f, 2),
+            2 => (4, 25f, 1024, false, true, 4, 1f, 1),
+            _ => (8, 25f, 2048, true, true, 8, 1f, 1),
         };
     }
 }

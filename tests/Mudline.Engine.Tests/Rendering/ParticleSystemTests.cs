@@ -80,6 +80,37 @@ public class ParticleSystemTests
         Assert.True(one.Size >= 2f);
     }
 
+    [Theory]
+    // level, faint puffs alive, solid particles alive: Low and Normal draw each puff for two, High and Ultra for one
+    [InlineData(0, 25, 50)]
+    [InlineData(1, 50, 100)]
+    [InlineData(2, 200, 200)]
+    [InlineData(3, 200, 200)]
+    public void Each_quality_merges_faint_puffs_into_fewer_that_cover_as_much_but_leaves_solid_particles_whole(int level, int puffs, int solids)
+    {
+        using var s = new RenderTestScene();
+        s.Engine.Render.Quality.SetQualityLevel(level);
+        var haze = Emitter(s, rate: 400, lifetime: 10f, max: 400);
+        haze.StartColor = new Color(1, 1, 1, 0.3f);
+        haze.StartSize = 1f;
+        var clods = Emitter(s, rate: 400, lifetime: 10f, max: 400);
+        clods.StartSize = 1f;
+        s.Run(0.5f);
+
+        Assert.InRange(haze.ParticleCount, puffs - 1, puffs + 1);
+        Assert.InRange(clods.ParticleCount, solids - 1, solids + 1);
+        float cover = 0;
+        foreach (var q in haze.Particles) cover += q.Color.A * q.Size * q.Size;
+        // What the budget's share of the emission would cover unmerged: 0.3 opacity × 1 m² a puff.
+        float whole = 400 * 0.5f * s.Engine.Render.Quality.ParticleBudget * 0.3f;
+        Assert.Equal(whole, cover, whole * 0.05f);
+        Assert.All(clods.Particles.ToArray(), q => Assert.Equal(1f, q.Size));
+        haze.Clear();
+        haze.Emit(40);
+        // A burst is not cut by the budget, only merged.
+        Assert.Equal(40 * puffs / solids, haze.ParticleCount);
+    }
+
     [Fact]
     public void Nothing_moves_or_dies_while_time_stands_still()
     {
