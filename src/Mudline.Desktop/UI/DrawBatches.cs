@@ -88,7 +88,7 @@ sealed class DrawBatches
 
     static bool Overlaps(EngineRect a, EngineRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    static EngineRect Union(EngineRect a, EngineRect b) =>
+    internal static EngineRect Union(EngineRect a, EngineRect b) =>
         EngineRect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
 }
 
@@ -101,4 +101,6 @@ enum DrawPart : byte
     FlatInside,
     /// <summary>A box's ring around its flat inside, through the shape shader.</summary>
     Ring,
+    /// <summary>The picture of a cached group: the entry's command is the group's index.</summary>
+    Picture,
 }

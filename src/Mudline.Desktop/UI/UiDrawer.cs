@@ -3,6 +3,7 @@ using Mudline.Engine;
 using Raylib_cs;
 using EngineColor = Mudline.Engine.Color;
 using EngineRect = Mudline.Engine.Rect;
+using RlBlend = Raylib_cs.BlendMode;
 
 namespace Mudline.Desktop;
 
@@ -18,6 +19,10 @@ public sealed class UiDrawer : IDisposable
     readonly ShapeShader shapes = new(boxesOnly: false);
     readonly TextureCache textures = new();
     readonly DrawBatches batches = new();
+    readonly DrawBatches pictureBatches = new();
+    readonly CachedPictures pictures = new();
+    // The picture of each cached group of the list being painted, or null where the group is painted directly.
+    readonly List<CachedPictures.Picture?> shown = new();
     EngineRect? clip;
     ShapeShader? shading;
 
@@ -27,10 +32,14 @@ public sealed class UiDrawer : IDisposable
         if (!boxes.Valid || !shapes.Valid) log.Warning("the UI shader did not compile; the UI is drawn without shapes");
     }
 
+    /// <summary>How many cached elements the last frame drew from their pictures.</summary>
+    internal int PicturesDrawn { get; private set; }
+
     /// <summary>Paints this frame's UI; also hands the engine the widths of the font it draws with.</summary>
     public void Draw(GameLoop engine)
     {
         engine.Ui.Font = font.Metrics;
+        PicturesDrawn = 0;
         Begin();
         Run(engine.Ui.BuildDrawList());
         Run(engine.Gui.DrawList);
@@ -40,6 +49,7 @@ public sealed class UiDrawer : IDisposable
     /// <summary>Paints one draw list on its own.</summary>
     internal void Draw(UiDrawList list)
     {
+        PicturesDrawn = 0;
         Begin();
         Run(list);
         End();
@@ -59,21 +69,90 @@ public sealed class UiDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();   // all of it on screen now, for a screenshot taken before the flip
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
+        pictures.EndFrame();
     }
 
     void Run(UiDrawList list)
     {
-        Plan(list.Commands);
-        for (int b = 0; b < batches.Count; b++)
+        Picture(list);
+        Plan(list.Commands, list.Groups, batches);
+        Paint(list.Commands, batches);
+    }
+
+    /// <summary>Finds the picture of each cached group that has held still, painting the ones not painted yet.</summary>
+    void Picture(UiDrawList list)
+    {
+        shown.Clear();
+        foreach (var group in list.Groups)
         {
-            var run = batches[b];
+            var picture = pictures.Still(group, list.Commands);
+            if (picture is { Painted: false }) Paint(picture, list.Commands.Slice(group.First, group.Count));
+            shown.Add(picture);
+        }
+    }
+
+    /// <summary>
+    /// Paints a group's commands into its picture, at the screen pixels they cover. On the canvas colours build up
+    /// multiplied by their coverage, as they would laid one by one over anything; the picture keeps them divided
+    /// out again, so that it is laid over like the commands would have been.
+    /// </summary>
+    void Paint(CachedPictures.Picture picture, ReadOnlySpan<UiDrawCommand> commands)
+    {
+        picture.Painted = true;
+        var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var area = new EngineRect(0f, 0f, 0f, 0f);
+        foreach (ref readonly var c in commands)
+            if (c.Color.A > 0f && Area(c) is { } a && Visible(a, screen, out var seen))
+                area = area.Width > 0f ? DrawBatches.Union(area, seen) : seen;
+        picture.X = (int)MathF.Floor(area.X);
+        picture.Y = (int)MathF.Floor(area.Y);
+        picture.Width = area.Width > 0f ? (int)MathF.Ceiling(area.XMax) - picture.X : 0;
+        picture.Height = area.Height > 0f ? (int)MathF.Ceiling(area.YMax) - picture.Y : 0;
+        if (picture.Width == 0 || picture.Height == 0) return;
+
+        SetClip(null);
+        Shading(null);
+        var canvas = pictures.Canvas(picture);
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // The picture's top-left screen pixel lands on the canvas's top-left one of its bottom-left corner.
+        int h = canvas.Texture.Height;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(picture.X, picture.X + canvas.Texture.Width, picture.Y + picture.Height, picture.Y + picture.Height - h, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(RlBlend.CustomSeparate);
+        Plan(commands, default, pictureBatches);
+        Paint(commands, pictureBatches);
+        Shading(null);
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Raylib.EndTextureMode();   // back to the screen, its viewport and its pixels y down
+        pictures.Keep(picture);
+    }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    void Paint(ReadOnlySpan<UiDrawCommand> commands, DrawBatches runs)
+    {
+        for (int b = 0; b < runs.Count; b++)
+        {
+            var run = runs[b];
             SetClip(run.Clip);
             var shader = run.State switch { BoxState => boxes, ShapeState => shapes, _ => null };
             Shading(shader);
             for (int i = run.First; i >= 0;)
             {
-                ref readonly var item = ref batches.EntryAt(i);
-                ref readonly var c = ref list.Commands[item.Command];
+                ref readonly var item = ref runs.EntryAt(i);
+                if (item.Part == DrawPart.Picture)
+                {
+                    DrawPicture(shown[item.Command]!);
+                    PicturesDrawn++;
+                    i = item.Next;
+                    continue;
+                }
+                ref readonly var c = ref commands[item.Command];
                 switch (item.Part)
                 {
                     case DrawPart.FlatInside:
@@ -95,14 +174,30 @@ public sealed class UiDrawer : IDisposable
 
     const int PlainState = 0, BoxState = 1, ShapeState = 2;
 
-    /// <summary>Sorts the list's visible draws into runs; what lies wholly off screen or outside its clip is left out.</summary>
-    void Plan(ReadOnlySpan<UiDrawCommand> commands)
+    /// <summary>
+    /// Sorts the visible draws into runs, each cached group that has a picture as that one picture; what lies
+    /// wholly off screen or outside its clip is left out.
+    /// </summary>
+    void Plan(ReadOnlySpan<UiDrawCommand> commands, ReadOnlySpan<UiCachedGroup> groups, DrawBatches runs)
     {
-        batches.Clear();
+        runs.Clear();
         var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool shading = shapes.Valid && boxes.Valid;
+        int group = 0;
         for (int i = 0; i < commands.Length; i++)
         {
+            if (group < groups.Length && groups[group].First == i)
+            {
+                if (shown[group] is { } picture)
+                {
+                    if (picture.Width > 0 && picture.Height > 0)
+                        runs.Add(group, DrawPart.Picture, default, PlainState, null, new EngineRect(picture.X, picture.Y, picture.Width, picture.Height));
+                    i += groups[group].Count - 1;
+                    group++;
+                    continue;
+                }
+                group++;
+            }
             ref readonly var c = ref commands[i];
             if (c.Color.A <= 0f) continue;
             var view = c.Clip is { } clip ? clip.Intersect(screen) : screen;
@@ -112,23 +207,31 @@ public sealed class UiDrawer : IDisposable
                     if (!shading) break;
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
                     if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
-                        batches.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
+                        runs.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
                     if (whole) break;
                     int state = c.Shape.Kind == ShapeKind.Box && c.Fill == FillMethod.None ? BoxState : ShapeState;
                     if (Visible(ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen), view, out var area))
-                        batches.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, state, c.Clip, area);
+                        runs.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, state, c.Clip, area);
                     break;
                 case UiDrawKind.Text:
                     if (c.Text != null && Visible(TextArea(c), view, out var textArea))
-                        batches.Add(i, DrawPart.Whole, default, PlainState, c.Clip, textArea);
+                        runs.Add(i, DrawPart.Whole, default, PlainState, c.Clip, textArea);
                     break;
                 case UiDrawKind.Texture:
                     if (c.Texture != null && Visible(ShapeDrawing.OnScreen(c.Bounds, c.ToScreen), view, out var imageArea))
-                        batches.Add(i, DrawPart.Whole, default, PlainState, c.Clip, imageArea);
+                        runs.Add(i, DrawPart.Whole, default, PlainState, c.Clip, imageArea);
                     break;
             }
         }
     }
+
+    /// <summary>Where a command can paint on screen, or null when it paints nothing.</summary>
+    EngineRect? Area(in UiDrawCommand c) => c.Kind switch
+    {
+        UiDrawKind.Shape => ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen),
+        UiDrawKind.Text => c.Text != null ? TextArea(c) : null,
+        _ => c.Texture != null ? ShapeDrawing.OnScreen(c.Bounds, c.ToScreen) : null,
+    };
 
     static bool Visible(EngineRect area, EngineRect view, out EngineRect seen)
     {
@@ -216,6 +319,25 @@ public sealed class UiDrawer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>A picture drawn pixel for pixel where it was painted, its rows bottom up.</summary>
+    static void DrawPicture(CachedPictures.Picture p)
+    {
+        float x0 = p.X, y0 = p.Y, x1 = p.X + p.Width, y1 = p.Y + p.Height;
+        Rlgl.SetTexture(p.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     static Raylib_cs.Color ToRaylib(EngineColor c)
     {
         uint rgba = c.ToRgba32();
@@ -224,6 +346,7 @@ public sealed class UiDrawer : IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         textures.Dispose();
         shapes.Dispose();
         boxes.Dispose();

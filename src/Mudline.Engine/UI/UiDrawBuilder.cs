@@ -11,6 +11,8 @@ internal sealed class UiDrawBuilder
     // The clip of the masks around the element being visited (screen, top-left origin).
     Rect? maskClip;
     float screenHeight;
+    // The cache whose element is being visited, if any: what is drawn meanwhile belongs to its group.
+    UiCache? caching;
 
     public UiDrawBuilder(Ui ui) => this.ui = ui;
 
@@ -23,6 +25,7 @@ internal sealed class UiDrawBuilder
         foreach (var canvas in canvases)
             if (canvas.IsActiveAndEnabled) Visit(canvas.GameObject, Matrix3x2.Identity, null);
         clip = maskClip = null;
+        caching = null;
     }
 
     void Visit(GameObject o, Matrix3x2 extra, Rect? outerMask)
@@ -32,14 +35,19 @@ internal sealed class UiDrawBuilder
         if (rect == null) return;
         clip = maskClip = outerMask;
 
+        UiCache? opened = null;
+        int first = List.Count;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is UiSelectable { IsActiveAndEnabled: true } s && s.VisualScale != 1f)
             {
                 var b = rect.ScreenBounds;
                 var center = new Vector2(b.Center.X, screenHeight - b.Center.Y);
                 extra *= Matrix3x2.CreateScale(s.VisualScale, center);
             }
+            else if (components[i] is UiCache { Enabled: true } cache && caching == null) caching = opened = cache;
+        }
 
         var m = rect.LocalToScreen;
         current = m * new Matrix3x2(1f, 0f, 0f, -1f, 0f, screenHeight) * extra;
@@ -51,6 +59,11 @@ internal sealed class UiDrawBuilder
             if (components[i] is UiMask { IsActiveAndEnabled: true } mask) inner = TopDown(mask.Clip(BottomUp(outerMask)));
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, extra, inner);
+        if (opened != null)
+        {
+            List.AddGroup(opened, first);
+            caching = null;
+        }
     }
 
     // Masks work in screen pixels from the bottom-left; draw commands clip from the top-left.

@@ -44,18 +44,45 @@ public struct UiDrawCommand
 
     /// <summary>Screen rectangle (top-left origin) outside which nothing of this command shows, if any.</summary>
     public Rect? Clip;
+
+    /// <summary>
+    /// Whether the two paint the same pixels: every field alike, texts by their characters and textures by
+    /// identity (a texture's pixels are compared by its version apart from this).
+    /// </summary>
+    public readonly bool PaintsAs(in UiDrawCommand o) =>
+        Kind == o.Kind && ToScreen == o.ToScreen && Bounds == o.Bounds && Color == o.Color && Clip == o.Clip
+        && Shape == o.Shape && Softness == o.Softness && OutlineWidth == o.OutlineWidth && OutlineColor == o.OutlineColor
+        && Gradient == o.Gradient && Fill == o.Fill && FillAmount == o.FillAmount && FillOrigin == o.FillOrigin && FillClockwise == o.FillClockwise
+        && ReferenceEquals(Texture, o.Texture) && Uv == o.Uv
+        && string.Equals(Text, o.Text, StringComparison.Ordinal) && TextOrigin == o.TextOrigin && FontSize == o.FontSize;
 }
+
+/// <summary>The commands an element with a <see cref="UiCache"/> painted this frame: <see cref="Count"/> of them from <see cref="First"/>.</summary>
+public readonly record struct UiCachedGroup(UiCache Cache, int First, int Count);
 
 /// <summary>The commands of one frame's UI, in drawing order (later ones on top).</summary>
 public sealed class UiDrawList
 {
     readonly List<UiDrawCommand> commands = new();
+    readonly List<UiCachedGroup> groups = new();
 
     public int Count => commands.Count;
     public ref readonly UiDrawCommand this[int i] => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands)[i];
     public ReadOnlySpan<UiDrawCommand> Commands => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
 
-    internal void Clear() => commands.Clear();
+    /// <summary>The cached elements' runs of commands, in drawing order; none overlaps another.</summary>
+    public ReadOnlySpan<UiCachedGroup> Groups => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
+
+    internal void Clear()
+    {
+        commands.Clear();
+        groups.Clear();
+    }
+
+    internal void AddGroup(UiCache cache, int first)
+    {
+        if (commands.Count > first) groups.Add(new UiCachedGroup(cache, first, commands.Count - first));
+    }
     internal ref UiDrawCommand AddRef()
     {
         commands.Add(default);

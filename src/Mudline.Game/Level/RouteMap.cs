@@ -121,22 +121,26 @@ public sealed class RouteMap : Component
         var span = Vector2.Max(max - min, new Vector2(1f));
         scale = MathF.Min(room.X / span.X, room.Y / span.Y);
 
-        // The line: a thin bar from each kept point to the next, the points a few pixels apart on the map.
+        // The line: a thin bar from each kept point to the next, the points a few pixels apart on the map, all in
+        // one cached layer, as it stays still while the marker moves over it.
+        var line = Engine.CreateObject("route line", Area.Transform);
+        line.AddComponent(new UiRect { Anchor = new Vector2(0.5f), SizeDelta = Area.Size });
+        line.AddComponent(new UiCache());
         var last = MapPoint(route[0]);
         for (int i = 1; i < route.Length; i++)
         {
             var p = MapPoint(route[i]);
             if (Vector2.Distance(p, last) < 6f && i < route.Length - 1) continue;
-            Segment(last, p);
+            Segment(line.Transform, last, p);
             last = p;
         }
         if (Flag != null) Flag.LocalPosition = new Vector3(MapPoint(goal), 0f);
         Marker?.SetSiblingIndex(Area.Transform.ChildCount - 1);
     }
 
-    void Segment(Vector2 a, Vector2 b)
+    void Segment(Transform line, Vector2 a, Vector2 b)
     {
-        var o = Engine.CreateObject("route", Area!.Transform);
+        var o = Engine.CreateObject("route", line);
         var d = b - a;
         o.AddComponent(new UiRect { Anchor = new Vector2(0.5f), SizeDelta = new Vector2(d.Length() + LineWidth * 0.6f, LineWidth) });
         o.AddComponent(new UiImage { Color = LineColor, Sprite = UiSprite.RoundedRectangle(LineWidth * 0.5f), RaycastTarget = false });

@@ -30,7 +30,8 @@ public class HudTests(ITestOutputHelper output)
         Assert.InRange(map.ToGo, expected - 15f, expected + 15f);
         Assert.Equal(map.ToGoText, LevelRun.Text(map.GameObject, "to go"));
         Assert.Matches("^[0-9.]+ k?m$", map.ToGoText);
-        Assert.True(map.Area!.Transform.ChildCount > 20, "no route line on the map");
+        var line = map.Area!.Transform.Children.Single(c => c.GameObject.Name == "route line");
+        Assert.True(line.ChildCount > 20, "no route line on the map");
         Assert.Equal("N", run.Level.Panel_vites!.GameObject.GetComponent<UiText>()!.Text);
         Assert.Equal("0", run.Level.Panel_hiz!.GameObject.GetComponent<UiText>()!.Text);
 

@@ -7,7 +7,8 @@ namespace Mudline.Game.Content.Screens;
 
 /// <summary>
 /// The dashboard: speed, engine-speed and fuel dials whose needles the truck turns about their own z axis,
-/// and the low-fuel lamp. Each needle hangs under a dial that sets where its zero lies.
+/// and the low-fuel lamp. Each needle hangs under a dial that sets where its zero lies. A dial's face (under
+/// the needle) and its scale (over it) are cached pictures: only the needle and its hub are drawn each frame.
 /// </summary>
 static class Gauges
 {
@@ -23,8 +24,9 @@ static class Gauges
         var rpm = Dial(engine, t, "rpm dial", V(190, 0), 190f, RpmZero, "rpm", Tags.RpmNeedle, texts, r => r.devir);
         Scale(engine, rpm.Transform, 190f, RpmMarks());
         var fuel = Dial(engine, t, "fuel dial", V(0, -10), 150f, 0f, ObjectNames.FuelNeedle, Tags.FuelNeedle, texts, null);
-        texts.Label(UiKit.Text(engine, "full", fuel.Transform, "", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40)), r => r.doluharf);
-        texts.Label(UiKit.Text(engine, "empty", fuel.Transform, "", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger), r => r.bosharf);
+        var letters = Layer(engine, fuel.Transform, "scale", 150f);
+        texts.Label(UiKit.Text(engine, "full", letters, "", 30, V(0.5f, 0.5f), V(50, 52), V(40, 40)), r => r.doluharf);
+        texts.Label(UiKit.Text(engine, "empty", letters, "", 30, V(0.5f, 0.5f), V(-62, -8), V(40, 40), color: UiKit.Danger), r => r.bosharf);
 
         var lamp = UiKit.Element(engine, "fuel lamp", t, V(0.5f, 0.5f), V(0, 60), V(56, 56));
         lamp.Tag = Tags.LowFuelLamp;
@@ -58,9 +60,18 @@ static class Gauges
             yield return (RpmAngle(rpm), rpm % 1000 == 0 ? (rpm / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
     }
 
-    /// <summary>Tick marks round the rim, long where numbered, and the numbers inside them.</summary>
+    /// <summary>A cached layer the dial's size, for what of the dial stays still.</summary>
+    static Transform Layer(GameLoop engine, Transform dial, string name, float size)
+    {
+        var layer = UiKit.Element(engine, name, dial, V(0.5f, 0.5f), Vector2.Zero, V(size, size));
+        layer.AddComponent(new UiCache());
+        return layer.Transform;
+    }
+
+    /// <summary>Tick marks round the rim, long where numbered, and the numbers inside them, over the needle.</summary>
     static void Scale(GameLoop engine, Transform dial, float size, IEnumerable<(float Angle, string? Label)> marks)
     {
+        dial = Layer(engine, dial, "scale", size);
         float rim = size * 0.5f - 10f, numbers = size * 0.5f - 33f;
         foreach (var (angle, label) in marks)
         {
@@ -78,11 +89,12 @@ static class Gauges
         LevelTextLoader texts, Func<Item, string>? label)
     {
         var dial = UiKit.Element(engine, name, parent, V(0.5f, 0.5f), at, V(size, size));
-        var face = UiKit.Image(dial, new Color(0.03f, 0.03f, 0.04f, 0.85f));
+        var under = Layer(engine, dial.Transform, "face", size);
+        var face = UiKit.Image(under.GameObject, new Color(0.03f, 0.03f, 0.04f, 0.85f));
         face.Sprite = UiSprite.Circle;
         face.OutlineWidth = 4f;
         face.OutlineColor = new Color(1, 1, 1, 0.5f);
-        if (label != null) texts.Label(UiKit.Text(engine, "label", dial.Transform, "", 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size * 0.8f, 46), color: new Color(1, 1, 1, 0.7f)), label);
+        if (label != null) texts.Label(UiKit.Text(engine, "label", under, "", 22, V(0.5f, 0.5f), V(0, -size * 0.28f), V(size * 0.8f, 46), color: new Color(1, 1, 1, 0.7f)), label);
 
         var zero = UiKit.Element(engine, "zero", dial.Transform, V(0.5f, 0.5f), Vector2.Zero, V(4, 4));
         zero.Transform.LocalEulerAngles = new Vector3(0, 0, zeroAngle);

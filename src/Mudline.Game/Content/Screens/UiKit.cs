@@ -99,6 +99,7 @@ public static class UiKit
         var o = Element(engine, name, parent, anchor, position, size);
         var image = Image(o, color ?? ButtonColor, MathF.Min(size.X, size.Y) * 0.22f);
         image.Shadow = 6f;
+        o.AddComponent(new UiCache());
         var button = o.AddComponent(new UiButton { TargetGraphic = image });
         if (onClick != null) button.OnClick += onClick;
         float left = 0f;
@@ -144,6 +145,7 @@ public static class UiKit
         var image = Image(o, color ?? new Color(0.1f, 0.11f, 0.13f, 0.62f), MathF.Min(size.X, size.Y) * 0.3f);
         image.OutlineWidth = 4f;
         image.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
+        o.AddComponent(new UiCache());
         o.AddComponent(new UiButton { TargetGraphic = image });
         var trigger = o.AddComponent<UiPointerTrigger>();
         trigger.PointerDown += _ => down();

@@ -1,0 +1,151 @@
+using Mudline.Engine;
+using Raylib_cs;
+
+namespace Mudline.Desktop;
+
+/// <summary>
+/// The pictures of the UI's cached elements: each painted at whole screen pixels and kept as a texture drawn in
+/// the element's place while the element paints the same commands as when it was pictured. An element that
+/// changed since the last frame is painted directly and pictured again once it has held still for a frame, so
+/// one that changes every frame costs no more than it would without a cache.
+/// </summary>
+sealed class CachedPictures : IDisposable
+{
+    const int UnusedFramesBeforeRelease = 600;
+
+    public sealed class Picture
+    {
+        /// <summary>The commands last seen, with the versions of their textures.</summary>
+        internal UiDrawCommand[] Commands = [];
+        internal int[] Versions = [];
+        internal int Count;
+        internal int LastUsed;
+
+        /// <summary>Whether <see cref="Texture"/> shows <see cref="Commands"/>.</summary>
+        public bool Painted;
+        /// <summary>Where it goes, in screen pixels; empty when nothing of it shows.</summary>
+        public int X, Y, Width, Height;
+        /// <summary>Its pixels, rows bottom up, colours not multiplied by their alpha.</summary>
+        public Texture2D Texture;
+    }
+
+    readonly Dictionary<UiCache, Picture> pictures = new();
+    readonly List<UiCache> stale = new();
+    RenderTexture2D canvas;
+    int frame;
+
+    /// <summary>
+    /// The picture for a group whose commands are the same as the last frame's (perhaps still to be painted), or
+    /// null when the group must be painted directly this frame: it is new or has changed, or it draws clipped.
+    /// </summary>
+    public Picture? Still(UiCachedGroup group, ReadOnlySpan<UiDrawCommand> all)
+    {
+        var commands = all.Slice(group.First, group.Count);
+        foreach (ref readonly var c in commands)
+            if (c.Clip != null) return null;
+        if (!pictures.TryGetValue(group.Cache, out var p)) pictures[group.Cache] = p = new Picture();
+        p.LastUsed = frame;
+        if (Same(p, commands)) return p;
+        Remember(p, commands);
+        return null;
+    }
+
+    static bool Same(Picture p, ReadOnlySpan<UiDrawCommand> commands)
+    {
+        if (p.Count != commands.Length) return false;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (!c.PaintsAs(p.Commands[i]) || (c.Texture?.Version ?? 0) != p.Versions[i]) return false;
+        }
+        return true;
+    }
+
+    static void Remember(Picture p, ReadOnlySpan<UiDrawCommand> commands)
+    {
+        if (p.Commands.Length < commands.Length)
+        {
+            p.Commands = new UiDrawCommand[commands.Length];
+            p.Versions = new int[commands.Length];
+        }
+        commands.CopyTo(p.Commands);
+        for (int i = 0; i < commands.Length; i++) p.Versions[i] = commands[i].Texture?.Version ?? 0;
+        p.Count = commands.Length;
+        p.Painted = false;
+    }
+
+    /// <summary>A render texture at least the picture's size to paint it in, shared by all pictures.</summary>
+    public RenderTexture2D Canvas(Picture p)
+    {
+        if (canvas.Id != 0 && canvas.Texture.Width >= p.Width && canvas.Texture.Height >= p.Height) return canvas;
+        int w = Math.Max(p.Width, canvas.Texture.Width), h = Math.Max(p.Height, canvas.Texture.Height);
+        if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+        canvas = Raylib.LoadRenderTexture(w, h);
+        return canvas;
+    }
+
+    /// <summary>
+    /// Takes the picture from the bottom-left corner of the canvas, where it was painted with its colours multiplied
+    /// by their alpha, and keeps it with plain colours so that it is laid over like any other texture.
+    /// </summary>
+    public unsafe void Keep(Picture p)
+    {
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        byte* all = (byte*)image.Data;
+        var pixels = new byte[p.Width * p.Height * 4];
+        for (int y = 0; y < p.Height; y++)
+        {
+            byte* row = all + (long)y * image.Width * 4;
+            for (int x = 0; x < p.Width; x++)
+            {
+                int k = (y * p.Width + x) * 4;
+                byte a = row[x * 4 + 3];
+                pixels[k + 3] = a;
+                if (a == 0) continue;
+                for (int c = 0; c < 3; c++) pixels[k + c] = (byte)Math.Min(255, (row[x * 4 + c] * 255 + a / 2) / a);
+            }
+        }
+        Raylib.UnloadImage(image);
+        if (p.Texture.Id == 0 || p.Texture.Width != p.Width || p.Texture.Height != p.Height)
+        {
+            if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
+            fixed (byte* data = pixels)
+                p.Texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetTextureFilter(p.Texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(p.Texture, TextureWrap.Clamp);
+        }
+        else
+        {
+            fixed (byte* data = pixels) Raylib.UpdateTexture(p.Texture, data);
+        }
+    }
+
+    /// <summary>Ends a frame: pictures of elements not drawn for a while go.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (k, p) in pictures)
+            if (frame - p.LastUsed > UnusedFramesBeforeRelease) stale.Add(k);
+        foreach (var k in stale)
+        {
+            Release(pictures[k]);
+            pictures.Remove(k);
+        }
+    }
+
+    static void Release(Picture p)
+    {
+        if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
+        p.Texture = default;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pictures.Values) Release(p);
+        pictures.Clear();
+        if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+        canvas = default;
+    }
+}
