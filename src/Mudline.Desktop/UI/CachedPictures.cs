@@ -34,6 +34,8 @@ sealed class CachedPictures : IDisposable
     RenderTexture2D canvas;
     int frame;
 
+    public int Count => pictures.Count;
+
     /// <summary>
     /// The picture for a group whose commands are the same as the last frame's (perhaps still to be painted), or
     /// null when the group must be painted directly this frame: it is new or has changed, or it draws clipped.
@@ -91,43 +93,38 @@ sealed class CachedPictures : IDisposable
     public unsafe void Keep(Picture p)
     {
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        // Rows are packed to the picture's width in place: each pixel moves to a place no later than its own.
         byte* all = (byte*)image.Data;
-        var pixels = new byte[p.Width * p.Height * 4];
         for (int y = 0; y < p.Height; y++)
         {
-            byte* row = all + (long)y * image.Width * 4;
+            byte* row = all + (long)y * image.Width * 4, packed = all + (long)y * p.Width * 4;
             for (int x = 0; x < p.Width; x++)
             {
-                int k = (y * p.Width + x) * 4;
-                byte a = row[x * 4 + 3];
-                pixels[k + 3] = a;
-                if (a == 0) continue;
-                for (int c = 0; c < 3; c++) pixels[k + c] = (byte)Math.Min(255, (row[x * 4 + c] * 255 + a / 2) / a);
+                byte* from = row + x * 4, to = packed + x * 4;
+                byte a = from[3];
+                for (int c = 0; c < 3; c++) to[c] = a == 0 ? (byte)0 : (byte)Math.Min(255, (from[c] * 255 + a / 2) / a);
+                to[3] = a;
             }
         }
-        Raylib.UnloadImage(image);
         if (p.Texture.Id == 0 || p.Texture.Width != p.Width || p.Texture.Height != p.Height)
         {
             if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
-            fixed (byte* data = pixels)
-                p.Texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            p.Texture = Raylib.LoadTextureFromImage(new Image { Data = image.Data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             Raylib.SetTextureFilter(p.Texture, TextureFilter.Point);
             Raylib.SetTextureWrap(p.Texture, TextureWrap.Clamp);
         }
-        else
-        {
-            fixed (byte* data = pixels) Raylib.UpdateTexture(p.Texture, data);
-        }
+        else Raylib.UpdateTexture(p.Texture, image.Data);
+        Raylib.UnloadImage(image);
     }
 
-    /// <summary>Ends a frame: pictures of elements not drawn for a while go.</summary>
+    /// <summary>Ends a frame: pictures of elements destroyed (a scene unloaded) or not drawn for a while go.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 60 != 0) return;
         stale.Clear();
         foreach (var (k, p) in pictures)
-            if (frame - p.LastUsed > UnusedFramesBeforeRelease) stale.Add(k);
+            if (frame - p.LastUsed > UnusedFramesBeforeRelease || k.GameObject is not { IsDestroyed: false }) stale.Add(k);
         foreach (var k in stale)
         {
             Release(pictures[k]);

@@ -34,6 +34,8 @@ public sealed class UiDrawer : IDisposable
 
     /// <summary>How many cached elements the last frame drew from their pictures.</summary>
     internal int PicturesDrawn { get; private set; }
+    /// <summary>Pictures of cached elements kept now.</summary>
+    internal int PicturesHeld => pictures.Count;
 
     /// <summary>Paints this frame's UI; also hands the engine the widths of the font it draws with.</summary>
     public void Draw(GameLoop engine)

@@ -51,6 +51,41 @@ public class HudPaintingWindowTests
     }
 
     /// <summary>
+    /// A restart builds the HUD anew: the pictures of the old one go with its scene instead of piling up in memory
+    /// (each quick restart would otherwise leave a HUD's worth of them until they had gone unused for a while).
+    /// </summary>
+    [WindowFact]
+    public void The_pictures_of_an_unloaded_HUD_are_freed_within_a_second()
+    {
+        string folder = Directory.CreateTempSubdirectory("mudline-window-").FullName;
+        using var display = TestDisplay.Acquire();
+        using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1, SimulatedClock = true });
+        GameScenes.Register(engine);
+        Profile.Initialise(engine.Store, new DeviceInfo(8, 16384, 3000, 4096));
+        engine.Store.Set(Keys.tutorial, 7);
+        GameStart.PrepareDirectStart(engine.Store, SceneIndex.MainMap);
+        try
+        {
+            using var host = new DesktopHost(engine, new DesktopOptions());
+            host.Open();
+            using var ui = new UiDrawer(engine.Log);
+            for (int run = 0; run < 3; run++)
+            {
+                engine.Scenes.Load(SceneIndex.MainMap);
+                HeadlessHost.Run(engine, 200);
+                for (int frame = 0; frame < 61; frame++) Paint(() => ui.Draw(engine));
+                int cached = engine.Ui.BuildDrawList().Groups.Length;
+                Assert.True(cached >= 8, $"run {run}: the HUD's dials, route and buttons are not cached");
+                Assert.Equal(cached, ui.PicturesHeld);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// Three frames through the drawer: a cached part new or changed is painted directly, then pictured, then drawn
     /// from its picture. Laying a picture over rounds the colours once more, so a level of difference is allowed.
     /// </summary>
