@@ -11,6 +11,9 @@ namespace Mudline.Game.Level;
 /// </summary>
 public sealed class TruckCarrier : Component
 {
+    /// <summary>The steering wheel's place among the level canvas's children, where each truck is handed it from.</summary>
+    public const int SteeringWheelChild = 11;
+
     /// <summary>"suankisahne" once no restart is pending.</summary>
     public const int NoRestart = 20;
 
@@ -40,7 +43,7 @@ public sealed class TruckCarrier : Component
         if (scene != SceneIndex.Menu && scene != SceneIndex.Loading && calisti && LevelController.Of(Engine) is { } level)
         {
             var canvas = Engine.Find(ObjectNames.LevelCanvas);
-            var wheel = canvas != null && canvas.Transform.ChildCount > 11 ? canvas.Transform.GetChild(11).GameObject : null;
+            var wheel = canvas != null && canvas.Transform.ChildCount > TruckCarrier.SteeringWheelChild ? canvas.Transform.GetChild(TruckCarrier.SteeringWheelChild).GameObject : null;
             var trucks = Trucks;
             for (int i = 0; i < trucks.Length; i++)
             {

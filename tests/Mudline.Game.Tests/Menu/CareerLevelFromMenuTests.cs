@@ -33,8 +33,12 @@ public class CareerLevelFromMenuTests
             for (int i = 0; i < parts.Length; i++)
                 Assert.True(parts[i]?.Transform.Parent == canvas, $"round {round}: part {i} of the canvas is missing");
 
+            // The carrier hands each truck the canvas's steering wheel by its place, the rope buttons of this level's winch notwithstanding.
+            Assert.Same(level.direksiyon, canvas.GetChild(TruckCarrier.SteeringWheelChild).GameObject);
+            Assert.Same(level.direksiyon, level.Truck()!.Direk);
             // What draws later lies on top: the winch's rope buttons under every panel, the loading cover over them all.
-            Assert.Equal("winch buttons", canvas.GetChild(0).GameObject.Name);
+            int ropes = Index(canvas, canvas.Find("winch buttons")!.GameObject);
+            Assert.True(ropes < Index(canvas, level.panel_geri_sayim!.GameObject), $"round {round}: the rope buttons would draw over the countdown");
             int cover = Index(canvas, level.Load_panel!);
             foreach (var panel in new[] { level.panel_pause!, level.Panel_son!, level.kaybet_panel!, level.benzin_doldur_panel!, level.ReklamPanel! })
                 Assert.True(Index(canvas, panel) < cover, $"round {round}: {panel.Name} would draw over the loading cover");

@@ -42,11 +42,14 @@ static class AnchorTrees
         public Mesh Strap { get; } = AnchorTrees.Strap();
     }
 
-    /// <summary>The holder of the trees' rope buttons, under every panel of the canvas.</summary>
+    /// <summary>
+    /// The holder of the trees' rope buttons: under every panel of the canvas, just after the driving controls, so
+    /// that the steering wheel stays the canvas's child <see cref="TruckCarrier.SteeringWheelChild"/>.
+    /// </summary>
     internal static Transform Buttons(GameLoop engine, Transform canvas)
     {
         var buttons = UiKit.Fill(engine, "winch buttons", canvas).Transform;
-        buttons.SetSiblingIndex(0);
+        buttons.SetSiblingIndex(TruckCarrier.SteeringWheelChild + 1);
         return buttons;
     }
 

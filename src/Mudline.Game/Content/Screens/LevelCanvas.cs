@@ -15,8 +15,6 @@ namespace Mudline.Game.Content.Screens;
 /// </summary>
 public static class LevelCanvas
 {
-    public const int SteeringWheelChild = 11;
-
     static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 BottomLeft = V(0, 0), BottomRight = V(1, 0), TopLeft = V(0, 1), TopRight = V(1, 1), Centre = V(0.5f, 0.5f), Top = V(0.5f, 1), Bottom = V(0.5f, 0);
 
