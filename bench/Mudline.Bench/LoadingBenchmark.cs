@@ -75,12 +75,12 @@ sealed class LoadingBenchmark : IBenchmark
         while (levelFrames < LevelFrames && clock.Elapsed.TotalSeconds < 30)
         {
             bool level = engine.Scenes.ActiveIndex == SceneIndex.MainMap;
-            int meshes = renderer?.Meshes.Uploads ?? 0, textures = renderer?.Textures.Count ?? 0, gcs = GC.CollectionCount(0);
+            int meshes = renderer?.Meshes.Uploads ?? 0, textures = renderer?.Textures.Uploads ?? 0, gcs = GC.CollectionCount(0);
             long t = Stopwatch.GetTimestamp();
             drive.HostFrame();
             double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             string what = level ? $"level frame {++levelFrames}" : $"loading {Bar(engine)}";
-            if (renderer != null) what += $", meshes up {renderer.Meshes.Uploads - meshes}, textures {renderer.Textures.Count - textures:+0;-0;0}";
+            if (renderer != null) what += $", meshes up {renderer.Meshes.Uploads - meshes}, textures up {renderer.Textures.Uploads - textures}";
             if (GC.CollectionCount(0) > gcs) what += $", {GC.CollectionCount(0) - gcs} collections";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame++,3} {ms,6:0.0} ms  {what}"));
             if (level) levelLongest = Math.Max(levelLongest, ms);

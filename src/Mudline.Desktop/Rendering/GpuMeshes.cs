@@ -34,6 +34,7 @@ sealed unsafe class GpuMeshes : IDisposable
     public int VertexUpdates { get; private set; }
     /// <summary>Meshes held on the GPU now.</summary>
     public int Count => entries.Count;
+    public bool Holds(Mesh mesh) => entries.ContainsKey(mesh);
 
     /// <summary>The parts to draw for <paramref name="mesh"/>, uploading or updating as needed.</summary>
     public ReadOnlySpan<Rl.Mesh> Get(Mesh mesh, int frame)

@@ -41,6 +41,8 @@ public sealed class SceneManager
     /// <summary>The scene that new objects join: the one being built while a builder runs, else the active one.</summary>
     internal Scene CreationTarget { get; private set; } = null!;
     public event Action<Scene>? Loaded;
+    /// <summary>The scene being built in the background, if any.</summary>
+    internal SceneLoad? Background => background;
 
     public void Register(int buildIndex, string name, SceneBuilder builder) => builders[buildIndex] = (name, builder);
 
