@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mudline.Engine;
 using Raylib_cs;
@@ -15,13 +14,6 @@ namespace Mudline.Desktop;
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    /// <summary>
-    /// Painting a picture reads its pixels back, so a screen whose elements all hold still at once (a level's first
-    /// frames) has them pictured over several frames: after this long painting in a frame, the rest are painted
-    /// directly and pictured in a later frame.
-    /// </summary>
-    static readonly TimeSpan PaintingPerFrame = TimeSpan.FromMilliseconds(4);
-
     readonly UiFont font;
     readonly ShapeShader boxes = new(boxesOnly: true);
     readonly ShapeShader shapes = new(boxesOnly: false);
@@ -93,15 +85,10 @@ public sealed class UiDrawer : IDisposable
     void Picture(UiDrawList list)
     {
         shown.Clear();
-        long start = Stopwatch.GetTimestamp();
         foreach (var group in list.Groups)
         {
             var picture = pictures.Still(group, list.Commands);
-            if (picture is { Painted: false })
-            {
-                if (Stopwatch.GetElapsedTime(start) >= PaintingPerFrame) picture = null;
-                else Paint(picture, list.Commands.Slice(group.First, group.Count));
-            }
+            if (picture is { Painted: false }) Paint(picture, list.Commands.Slice(group.First, group.Count));
             shown.Add(picture);
         }
     }
