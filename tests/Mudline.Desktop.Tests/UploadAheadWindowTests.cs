@@ -9,12 +9,17 @@ namespace Mudline.Desktop.Tests;
 [Collection(TestDisplay.Collection)]
 public class UploadAheadWindowTests
 {
-    /// <summary>A camera, then one box a step, each its own mesh; the first box's mesh gets longer after the others are made.</summary>
-    static IEnumerable<float> Boxes(GameLoop e, int boxes)
+    static void CameraOnly(GameLoop e)
     {
         var camera = e.CreateObject("camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
+    }
+
+    /// <summary>A camera, then one box a step, each its own mesh; the first box's mesh gets taller after the others are made.</summary>
+    static IEnumerable<float> Boxes(GameLoop e, int boxes)
+    {
+        CameraOnly(e);
         var renderers = new List<MeshRenderer>();
         for (int i = 0; i < boxes; i++)
         {
@@ -33,7 +38,7 @@ public class UploadAheadWindowTests
     {
         using var display = TestDisplay.Acquire();
         using var engine = new GameLoop(new EngineOptions { DataFolder = Path.GetTempPath(), RandomSeed = 3, SimulatedClock = true });
-        engine.Scenes.Register(0, "loading screen", e => Boxes(e, 0));
+        engine.Scenes.Register(0, "loading screen", CameraOnly);
         engine.Scenes.Register(1, "six", e => Boxes(e, 6));
         engine.Scenes.Register(2, "three", e => Boxes(e, 3));
         using var host = new DesktopHost(engine, new DesktopOptions());
