@@ -1,5 +1,11 @@
 #version 330
+// Built in variants (see LitShader): SHADOW or SOFT_SHADOW for a surface the sun's shadow reaches,
+// POINT_LIGHTS for one that point or spot lights reach, SHINE for a shiny or two-sided one. A software
+// renderer runs both sides of every branch, so what a surface does not need is left out, not skipped.
 #define MAX_LIGHTS 8
+#if defined(SOFT_SHADOW)
+#define SHADOW
+#endif
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -35,8 +41,6 @@ uniform vec4 lightDirection[MAX_LIGHTS]; // w: cosine of the cone's half-angle
 uniform vec4 lightColor[MAX_LIGHTS];     // w: range
 
 // Sun shadow
-uniform int shadowOn;
-uniform int shadowSoft;
 uniform sampler2DShadow shadowMap; // compares in hardware, filtering the four nearest texels
 uniform float shadowDistance;
 
@@ -44,53 +48,54 @@ out vec4 finalColor;
 
 float sunShadow()
 {
+#ifdef SHADOW
     float dist = length(viewPos - fragPosition);
     if (dist > shadowDistance) return 1.0;
     vec3 c = fragShadow;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
     float depth = c.z - 0.0008;
-    float lit;
-    if (shadowSoft == 1)
-    {
-        // Four filtered lookups half a texel apart: a 3×3 texel soft edge.
-        vec2 h = 0.5 / vec2(textureSize(shadowMap, 0));
-        lit = 0.25 * (texture(shadowMap, vec3(c.xy + vec2(-h.x, -h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, -h.y), depth))
-                    + texture(shadowMap, vec3(c.xy + vec2(-h.x, h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, h.y), depth)));
-    }
-    else lit = texture(shadowMap, vec3(c.xy, depth));
+#ifdef SOFT_SHADOW
+    // Four filtered lookups half a texel apart: a 3×3 texel soft edge.
+    vec2 h = 0.5 / vec2(textureSize(shadowMap, 0));
+    float lit = 0.25 * (texture(shadowMap, vec3(c.xy + vec2(-h.x, -h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, -h.y), depth))
+                      + texture(shadowMap, vec3(c.xy + vec2(-h.x, h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, h.y), depth)));
+#else
+    float lit = texture(shadowMap, vec3(c.xy, depth));
+#endif
     // Fade out toward the edge of the shadow distance instead of ending in a line.
     float edge = smoothstep(shadowDistance * 0.8, shadowDistance, dist);
     return mix(lit, 1.0, edge);
+#else
+    return 1.0;
+#endif
 }
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
-    // Only shine and two-sided surfaces need the way to the eye (the ground has neither).
-    vec3 toEye = vec3(0.0, 1.0, 0.0);
-    if (smoothness > 0.0 || doubleSided == 1)
-    {
-        toEye = normalize(viewPos - fragPosition);
-        if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
-    }
+#ifdef SHINE
+    vec3 toEye = normalize(viewPos - fragPosition);
+    if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
+    float shine = exp2(2.0 + 9.0 * smoothness);
+    vec3 highlight = vec3(0.0);
+#endif
 
     float up = n.y;
     vec3 light = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
-    float shine = exp2(2.0 + 9.0 * smoothness);
-    vec3 highlight = vec3(0.0);
 
     for (int i = 0; i < dirCount; i++)
     {
         vec3 l = -dirDirection[i];
         float d = max(dot(n, l), 0.0);
-        if (d <= 0.0) continue;
-        float s = (i == 0 && shadowOn == 1) ? sunShadow() : 1.0;
+        float s = i == 0 ? sunShadow() : 1.0;
         light += dirColor[i] * d * s;
-        if (smoothness > 0.0)
-            highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#ifdef SHINE
+        if (d > 0.0) highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#endif
     }
 
+#ifdef POINT_LIGHTS
     for (int i = 0; i < lightCount; i++)
     {
         vec3 toLight = lightPosition[i].xyz - fragPosition;
@@ -98,7 +103,6 @@ void main()
         float range = lightColor[i].w;
         float k = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
         float att = k * k;
-        if (att <= 0.0) continue;
         vec3 l = toLight * inversesqrt(dist2);
         if (lightPosition[i].w > 0.5)
         {
@@ -106,11 +110,16 @@ void main()
             att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-l, lightDirection[i].xyz));
         }
         light += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
-        if (smoothness > 0.0)
-            highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#ifdef SHINE
+        highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#endif
     }
+#endif
 
-    vec3 color = albedo.rgb * light + highlight + emission;
+    vec3 color = albedo.rgb * light + emission;
+#ifdef SHINE
+    color += highlight;
+#endif
 
     if (fogMode > 0) color = mix(fogColor, color, fragFog);
     finalColor = vec4(color, albedo.a);
