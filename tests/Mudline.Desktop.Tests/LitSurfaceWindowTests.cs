@@ -7,14 +7,15 @@ namespace Mudline.Desktop.Tests;
 /// <summary>
 /// Each surface is drawn by the lit program's variant that has what it needs: the sun's shadow on ground whose
 /// middle is far beyond the shadow's distance but which runs under the camera, a spot light's pool, the lit
-/// top of a two-sided plate seen from its back, and a shiny ball's highlight.
+/// top of a two-sided plate seen from its back, and a shiny ball's highlight; where the quality lights a
+/// surface by more lights, two more pools of light beside the spot's (three lights in a loop built for four).
 /// </summary>
 [Collection(TestDisplay.Collection)]
 public class LitSurfaceWindowTests
 {
-    static readonly Vector3 Shadow = new(2, 0, 4), SpotPool = new(-4, 0, 9), Plate = new(0, 1, 16), Shiny = new(2, 1, 14), Matte = new(-2, 1, 14);
+    static readonly Vector3 Shadow = new(2, 0, 4), SpotPool = new(-4, 0, 9), Plate = new(0, 1, 16), GreenPool = new(-6, 0, 14), BluePool = new(6, 0, 14), Shiny = new(2, 1, 14), Matte = new(-2, 1, 14);
 
-    static void Scene(GameLoop e)
+    static void Scene(GameLoop e, bool morePools)
     {
         var camera = e.CreateObject("camera");
         camera.Tag = Camera.MainCameraTag;
@@ -40,6 +41,14 @@ public class LitSurfaceWindowTests
         spot.Transform.LookAt(SpotPool);
         spot.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1, 0.2f, 0.2f), Intensity = 2, Range = 8, SpotAngle = 50 });
 
+        if (morePools)
+            foreach (var (at, color) in new[] { (GreenPool, new Color(0.2f, 1, 0.2f)), (BluePool, new Color(0.2f, 0.2f, 1)) })
+            {
+                var lamp = e.CreateObject("lamp");
+                lamp.Transform.Position = at + new Vector3(0, 1, 0);
+                lamp.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = 0.5f, Range = 3 });
+            }
+
         // Upside down: its face looks at the ground, and the camera and the sun see its back.
         var plate = e.CreateObject("plate");
         plate.Transform.Position = Plate;
@@ -64,7 +73,8 @@ public class LitSurfaceWindowTests
         string shot = Path.Combine(folder, "lit.png");
         using var display = TestDisplay.Acquire();
         using var engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 3, SimulatedClock = true });
-        engine.Scenes.Register(0, "lit", Scene);
+        bool morePools = quality >= 2;
+        engine.Scenes.Register(0, "lit", e => Scene(e, morePools));
         engine.Scenes.Load(0);
         var settings = engine.Render.ActiveSettings;
         settings.Skybox = null;
@@ -112,6 +122,14 @@ public class LitSurfaceWindowTests
             var pool = At(SpotPool);
             var beside = At(SpotPool + new Vector3(0, 0, 5));
             Assert.True(pool.X > beside.X + 0.2f && pool.X > pool.Y + 0.15f, $"the spot light's red pool does not show: {pool} against {beside}");
+
+            if (morePools)
+            {
+                var green = At(GreenPool);
+                var blue = At(BluePool);
+                Assert.True(green.Y > green.X + 0.15f && green.Y > green.Z + 0.15f, $"the green lamp's pool does not show: {green}");
+                Assert.True(blue.Z > blue.X + 0.15f && blue.Z > blue.Y + 0.15f, $"the blue lamp's pool does not show: {blue}");
+            }
 
             var plate = At(Plate);
             Assert.True(plate.Y > 0.5f, $"the two-sided plate's back is not lit by the sun: {plate}");

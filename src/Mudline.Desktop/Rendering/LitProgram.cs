@@ -14,14 +14,17 @@ sealed class LitProgram : IDisposable
     readonly int smoothness, emission, doubleSided, tiling;
     readonly int ambientSky, ambientEquator, ambientGround;
     readonly FogUniforms fog;
-    readonly int dirCount, dirDirection, dirColor;
-    readonly int lightCount, lightPosition, lightDirection, lightColor;
+    readonly int dirDirection, dirColor;
+    readonly int lightPosition, lightDirection, lightColor;
+    /// <summary>How many lights the program's loop takes; fewer are padded with dark ones.</summary>
+    readonly int lightSlots;
     readonly int lightViewProj, shadowDistance;
     readonly Light?[] uploaded = new Light?[LitShader.MaxLights];
     int uploadedCount = -1;
 
-    public unsafe LitProgram(string defines)
+    public unsafe LitProgram(string defines, int lightSlots)
     {
+        this.lightSlots = lightSlots;
         Shader = ShaderSource.Load("lit.vs", "lit.fs", defines);
         int L(string name) => GetShaderLocation(Shader, name);
         smoothness = L("smoothness");
@@ -32,10 +35,8 @@ sealed class LitProgram : IDisposable
         ambientEquator = L("ambientEquator");
         ambientGround = L("ambientGround");
         fog = new FogUniforms(Shader);
-        dirCount = L("dirCount");
         dirDirection = L("dirDirection");
         dirColor = L("dirColor");
-        lightCount = L("lightCount");
         lightPosition = L("lightPosition");
         lightDirection = L("lightDirection");
         lightColor = L("lightColor");
@@ -52,7 +53,6 @@ sealed class LitProgram : IDisposable
         Set(ambientSky, values.AmbientSky);
         Set(ambientEquator, values.AmbientEquator);
         Set(ambientGround, values.AmbientGround);
-        SetInt(dirCount, values.DirCount);
         SetShaderValueV(Shader, dirDirection, values.DirDirections, Rl.ShaderUniformDataType.Vec3, 2);
         SetShaderValueV(Shader, dirColor, values.DirColors, Rl.ShaderUniformDataType.Vec3, 2);
         SetShaderValueMatrix(Shader, lightViewProj, Convert.ToRaylib(values.LightViewProj));
@@ -69,19 +69,18 @@ sealed class LitProgram : IDisposable
         SetShaderValue(Shader, tiling, m.Tiling, Rl.ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The point and spot lights of the next draws; sent only when they differ from the last set.</summary>
+    /// <summary>The point and spot lights of the next draws (at most the program's slots); sent only when they differ from the last set.</summary>
     public void SetLights(ReadOnlySpan<Light> lights, LitCamera values)
     {
-        int n = Math.Min(lights.Length, LitShader.MaxLights);
+        if (lightSlots == 0) return;
+        int n = Math.Min(lights.Length, lightSlots);
         if (n == uploadedCount && Same(lights[..n])) return;
         for (int i = 0; i < n; i++) uploaded[i] = lights[i];
         uploadedCount = n;
-        SetInt(lightCount, n);
-        if (n == 0) return;
-        values.Pack(lights[..n]);
-        SetShaderValueV(Shader, lightPosition, values.Positions, Rl.ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(Shader, lightDirection, values.Directions, Rl.ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(Shader, lightColor, values.Colors, Rl.ShaderUniformDataType.Vec4, n);
+        values.Pack(lights[..n], lightSlots);
+        SetShaderValueV(Shader, lightPosition, values.Positions, Rl.ShaderUniformDataType.Vec4, lightSlots);
+        SetShaderValueV(Shader, lightDirection, values.Directions, Rl.ShaderUniformDataType.Vec4, lightSlots);
+        SetShaderValueV(Shader, lightColor, values.Colors, Rl.ShaderUniformDataType.Vec4, lightSlots);
     }
 
     bool Same(ReadOnlySpan<Light> lights)
@@ -104,21 +103,36 @@ sealed class LitCamera
     public int Version;
     public RenderSettings? Settings;
     public Vector3 Eye, AmbientSky, AmbientEquator, AmbientGround;
-    public int DirCount;
+    /// <summary>The sun and one more directional light; a missing one is black.</summary>
     public readonly Vector3[] DirDirections = new Vector3[2], DirColors = new Vector3[2];
     public Matrix4x4 LightViewProj;
     public float ShadowDistance;
     public readonly Vector4[] Positions = new Vector4[LitShader.MaxLights], Directions = new Vector4[LitShader.MaxLights], Colors = new Vector4[LitShader.MaxLights];
 
-    public void Pack(ReadOnlySpan<Light> lights)
+    /// <summary>
+    /// Packs <paramref name="lights"/> as the program takes them, into <paramref name="slots"/> places: a light's
+    /// position and 1 / range², its direction and the cosine of its cone's edge, its colour and 1 / the width of
+    /// the soft edge (the inner quarter of the cone is fully lit). A point light's cone takes in every direction;
+    /// a slot left over holds a dark light far away.
+    /// </summary>
+    public void Pack(ReadOnlySpan<Light> lights, int slots)
     {
-        for (int i = 0; i < lights.Length; i++)
+        for (int i = 0; i < slots; i++)
         {
+            if (i >= lights.Length)
+            {
+                Positions[i] = new Vector4(1e6f, 1e6f, 1e6f, 1);
+                Directions[i] = new Vector4(0, -1, 0, -2);
+                Colors[i] = new Vector4(0, 0, 0, 1);
+                continue;
+            }
             var l = lights[i];
+            float range = MathF.Max(0.01f, l.Range);
+            float cosEdge = MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad);
             bool spot = l.Type == LightType.Spot;
-            Positions[i] = new Vector4(l.Transform.Position, spot ? 1 : 0);
-            Directions[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
-            Colors[i] = new Vector4(l.Color.Rgb * l.Intensity, MathF.Max(0.01f, l.Range));
+            Positions[i] = new Vector4(l.Transform.Position, 1 / (range * range));
+            Directions[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), spot ? cosEdge : -2);
+            Colors[i] = new Vector4(l.Color.Rgb * l.Intensity, spot ? 1 / (0.25f * MathF.Max(1e-4f, 1 - cosEdge)) : 1);
         }
     }
 }

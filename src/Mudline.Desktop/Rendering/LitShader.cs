@@ -6,29 +6,22 @@ namespace Mudline.Desktop;
 
 /// <summary>
 /// The lit surface program: ambient, sun and moon, point and spot lights, sun shadow and fog. It is built in
-/// variants by what a surface needs (the sun's shadow, point lights, shine), because a software renderer
-/// runs every branch of a program whatever its uniforms say: each draw takes the smallest variant that
-/// draws it the same. The values that hold for a camera go to a variant when it is first used for it.
+/// variants by what a surface needs (the sun's shadow, how many point lights, shine), because a software
+/// renderer runs every branch of a program whatever its uniforms say, and a loop whose length it does not
+/// know slowly: each draw takes the smallest variant that draws it the same. The values that hold for a
+/// camera go to a variant when it is first used for it.
 /// </summary>
 sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
 
-    /// <summary>By shadow (none, hard, soft) × point lights × shine.</summary>
-    readonly LitProgram[] variants = new LitProgram[12];
+    /// <summary>The light counts a variant's loop is built for; a mesh takes the first that holds its lights.</summary>
+    static readonly int[] LightSlots = [0, 1, 2, 4, 8];
+
+    /// <summary>By shadow (none, hard, soft) × light slots × shine; each built when first drawn with.</summary>
+    readonly LitProgram?[] variants = new LitProgram?[3 * 5 * 2];
     readonly LitCamera camera = new();
     bool shadows, softShadows;
-
-    public LitShader()
-    {
-        for (int i = 0; i < variants.Length; i++)
-        {
-            int shadow = i / 4;
-            variants[i] = new LitProgram((shadow == 1 ? "#define SHADOW\n" : shadow == 2 ? "#define SOFT_SHADOW\n" : "")
-                                         + ((i & 2) != 0 ? "#define POINT_LIGHTS\n" : "")
-                                         + ((i & 1) != 0 ? "#define SHINE\n" : ""));
-        }
-    }
 
     public void SetAtmosphere(RenderSettings s, Vector3 eye)
     {
@@ -48,7 +41,11 @@ sealed class LitShader : IDisposable
         if (sun != null) Put(sun);
         foreach (var l in all)
             if (n < 2 && l != sun && l.Type == LightType.Directional) Put(l);
-        camera.DirCount = n;
+        for (; n < 2; n++)
+        {
+            camera.DirDirections[n] = -Vector3.UnitY;
+            camera.DirColors[n] = Vector3.Zero;
+        }
         camera.Version++;
 
         void Put(Light l)
@@ -79,8 +76,12 @@ sealed class LitShader : IDisposable
     public Rl.Shader Prepare(Engine.Material m, bool shadowed, ReadOnlySpan<Light> lights)
     {
         int shadow = shadowed && shadows ? softShadows ? 2 : 1 : 0;
+        int slots = 0;
+        while (LightSlots[slots] < Math.Min(lights.Length, MaxLights)) slots++;
         bool shine = m.Smoothness > 0 || m.DoubleSided;
-        var program = variants[shadow * 4 + (lights.Length > 0 ? 2 : 0) + (shine ? 1 : 0)];
+        int index = (shadow * LightSlots.Length + slots) * 2 + (shine ? 1 : 0);
+        var program = variants[index] ??= new LitProgram((shadow == 1 ? "#define SHADOW\n" : shadow == 2 ? "#define SOFT_SHADOW\n" : "")
+                                                         + $"#define LIGHTS {LightSlots[slots]}\n" + (shine ? "#define SHINE\n" : ""), LightSlots[slots]);
         if (program.Version != camera.Version) program.Take(camera);
         program.SetSurface(m);
         program.SetLights(lights, camera);
@@ -89,6 +90,6 @@ sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in variants) v.Dispose();
+        foreach (var v in variants) v?.Dispose();
     }
 }

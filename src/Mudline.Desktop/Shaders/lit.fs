@@ -1,8 +1,11 @@
 #version 330
 // Built in variants (see LitShader): SHADOW or SOFT_SHADOW for a surface the sun's shadow reaches,
-// POINT_LIGHTS for one that point or spot lights reach, SHINE for a shiny or two-sided one. A software
-// renderer runs both sides of every branch, so what a surface does not need is left out, not skipped.
-#define MAX_LIGHTS 8
+// LIGHTS (1, 2, 4 or 8) for one that point or spot lights reach, SHINE for a shiny or two-sided one. A
+// software renderer runs both sides of every branch and a loop of unknown length slowly, so what a surface
+// does not need is left out, not skipped, and the lights' loop has a fixed length (unused lights are dark).
+#ifndef LIGHTS
+#define LIGHTS 0
+#endif
 #if defined(SOFT_SHADOW)
 #define SHADOW
 #endif
@@ -29,16 +32,16 @@ uniform vec3 ambientGround;
 uniform int fogMode;          // 0 off, 1 linear, 2 exponential, 3 exponential squared
 uniform vec3 fogColor;
 
-// Directional lights: 0 is the sun (the one that may cast shadows)
-uniform int dirCount;
+// Directional lights: 0 is the sun (the one that may cast shadows); a missing one is black
 uniform vec3 dirDirection[2];
 uniform vec3 dirColor[2];
 
 // Point and spot lights
-uniform int lightCount;
-uniform vec4 lightPosition[MAX_LIGHTS];  // w: 0 point, 1 spot
-uniform vec4 lightDirection[MAX_LIGHTS]; // w: cosine of the cone's half-angle
-uniform vec4 lightColor[MAX_LIGHTS];     // w: range
+#if LIGHTS > 0
+uniform vec4 lightPosition[LIGHTS];  // w: 1 / range²
+uniform vec4 lightDirection[LIGHTS]; // w: cosine of the cone's half-angle (below -1 for a point light)
+uniform vec4 lightColor[LIGHTS];     // w: 1 / the width of the cone's soft edge, in cosine
+#endif
 
 // Sun shadow
 uniform sampler2DShadow shadowMap; // compares in hardware, filtering the four nearest texels
@@ -84,7 +87,7 @@ void main()
     float up = n.y;
     vec3 light = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
 
-    for (int i = 0; i < dirCount; i++)
+    for (int i = 0; i < 2; i++)
     {
         vec3 l = -dirDirection[i];
         float d = max(dot(n, l), 0.0);
@@ -95,20 +98,15 @@ void main()
 #endif
     }
 
-#ifdef POINT_LIGHTS
-    for (int i = 0; i < lightCount; i++)
+#if LIGHTS > 0
+    for (int i = 0; i < LIGHTS; i++)
     {
         vec3 toLight = lightPosition[i].xyz - fragPosition;
         float dist2 = dot(toLight, toLight);
-        float range = lightColor[i].w;
-        float k = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
-        float att = k * k;
+        float k = clamp(1.0 - dist2 * lightPosition[i].w, 0.0, 1.0);
         vec3 l = toLight * inversesqrt(dist2);
-        if (lightPosition[i].w > 0.5)
-        {
-            float cosOuter = lightDirection[i].w;
-            att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-l, lightDirection[i].xyz));
-        }
+        float cone = clamp((dot(-l, lightDirection[i].xyz) - lightDirection[i].w) * lightColor[i].w, 0.0, 1.0);
+        float att = k * k * cone * cone * (3.0 - 2.0 * cone);
         light += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
 #ifdef SHINE
         highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
