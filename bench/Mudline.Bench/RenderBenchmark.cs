@@ -137,7 +137,6 @@ sealed class RenderBenchmark : IBenchmark
         {
             this.renderer = renderer;
             material = LoadMaterialDefault();
-            material.Shader = lit.Shader;
         }
 
         public void Frame(GameLoop engine, DrawRecord record)
@@ -168,8 +167,7 @@ sealed class RenderBenchmark : IBenchmark
                 for (int i = first; i < end; i++)
                 {
                     var d = record.Draws[i];
-                    lit.SetLights(lights.Slice(d.FirstLight, d.LightCount));
-                    lit.SetSurface(d.Material, false);
+                    material.Shader = lit.Prepare(d.Material, false, lights.Slice(d.FirstLight, d.LightCount));
                     material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = renderer.Textures.Get(d.Material.Texture);
                     material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = new Rl.Color(255, 255, 255, 255);
                     DrawMesh(d.Part, material, d.Model);

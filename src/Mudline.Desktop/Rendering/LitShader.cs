@@ -1,62 +1,37 @@
 using System.Numerics;
 using Mudline.Engine;
-using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
 namespace Mudline.Desktop;
 
-/// <summary>The lit surface program: ambient, sun and moon, point and spot lights, sun shadow and fog.</summary>
+/// <summary>
+/// The lit surface program: ambient, sun and moon, point and spot lights, sun shadow and fog. It is built in
+/// variants by what a surface needs (the sun's shadow, how many point lights, shine), because a software
+/// renderer runs every branch of a program whatever its uniforms say, and a loop whose length it does not
+/// know slowly: each draw takes the smallest variant that draws it the same. The values that hold for a
+/// camera go to a variant when it is first used for it.
+/// </summary>
 sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
 
-    public Rl.Shader Shader { get; }
-    readonly int smoothness, emission, doubleSided, tiling;
-    readonly int ambientSky, ambientEquator, ambientGround;
-    readonly FogUniforms fog;
-    readonly int dirCount, dirDirection, dirColor;
-    readonly int lightCount, lightPosition, lightDirection, lightColor;
-    readonly int shadowOn, shadowSoft, lightViewProj, shadowDistance;
-    readonly Vector4[] positions = new Vector4[MaxLights], directions = new Vector4[MaxLights], colors = new Vector4[MaxLights];
-    readonly Vector3[] dirDirections = new Vector3[2], dirColors = new Vector3[2];
-    readonly Light[] uploaded = new Light[MaxLights];
-    int uploadedCount = -1;
-    int shadowsWanted;
+    /// <summary>The light counts a variant's loop is built for; a mesh takes the first that holds its lights.</summary>
+    static readonly int[] LightSlots = [0, 1, 2, 4, 8];
 
-    public unsafe LitShader()
-    {
-        Shader = ShaderSource.Load("lit.vs", "lit.fs");
-        int L(string name) => GetShaderLocation(Shader, name);
-        smoothness = L("smoothness");
-        emission = L("emission");
-        doubleSided = L("doubleSided");
-        tiling = L("tiling");
-        ambientSky = L("ambientSky");
-        ambientEquator = L("ambientEquator");
-        ambientGround = L("ambientGround");
-        fog = new FogUniforms(Shader);
-        dirCount = L("dirCount");
-        dirDirection = L("dirDirection");
-        dirColor = L("dirColor");
-        lightCount = L("lightCount");
-        lightPosition = L("lightPosition");
-        lightDirection = L("lightDirection");
-        lightColor = L("lightColor");
-        shadowOn = L("shadowOn");
-        shadowSoft = L("shadowSoft");
-        lightViewProj = L("lightViewProj");
-        shadowDistance = L("shadowDistance");
-        // raylib binds material map 10 to this location on every draw: it carries the shadow map.
-        Shader.Locs[(int)Rl.ShaderLocationIndex.MapBrdf] = L("shadowMap");
-    }
+    /// <summary>By shadow (none, hard, soft) × light slots × shine; each built when first drawn with.</summary>
+    readonly LitProgram?[] variants = new LitProgram?[3 * 5 * 2];
+    readonly LitCamera camera = new();
+    bool shadows, softShadows;
 
     public void SetAtmosphere(RenderSettings s, Vector3 eye)
     {
         var (sky, equator, ground) = s.Ambient();
-        fog.Set(s, eye);
-        Set(ambientSky, sky.Rgb);
-        Set(ambientEquator, equator.Rgb);
-        Set(ambientGround, ground.Rgb);
+        camera.Settings = s;
+        camera.Eye = eye;
+        camera.AmbientSky = sky.Rgb;
+        camera.AmbientEquator = equator.Rgb;
+        camera.AmbientGround = ground.Rgb;
+        camera.Version++;
     }
 
     /// <summary>The sun first (it may cast the shadow), then one more directional light.</summary>
@@ -66,73 +41,55 @@ sealed class LitShader : IDisposable
         if (sun != null) Put(sun);
         foreach (var l in all)
             if (n < 2 && l != sun && l.Type == LightType.Directional) Put(l);
-        SetInt(dirCount, n);
-        SetShaderValueV(Shader, dirDirection, dirDirections, Rl.ShaderUniformDataType.Vec3, 2);
-        SetShaderValueV(Shader, dirColor, dirColors, Rl.ShaderUniformDataType.Vec3, 2);
+        for (; n < 2; n++)
+        {
+            camera.DirDirections[n] = -Vector3.UnitY;
+            camera.DirColors[n] = Vector3.Zero;
+        }
+        camera.Version++;
 
         void Put(Light l)
         {
-            dirDirections[n] = Vector3.Normalize(l.Transform.Forward);
-            dirColors[n] = l.Color.Rgb * l.Intensity;
+            camera.DirDirections[n] = Vector3.Normalize(l.Transform.Forward);
+            camera.DirColors[n] = l.Color.Rgb * l.Intensity;
             n++;
         }
-    }
-
-    /// <summary>Forgets the lights last handed over (a new camera, or lights that moved): the next set goes up in full.</summary>
-    public void ResetLights() => uploadedCount = -1;
-
-    /// <summary>The point and spot lights of the next draws; sent only when they differ from the last set.</summary>
-    public void SetLights(List<Light> lights) => SetLights(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lights));
-
-    public void SetLights(ReadOnlySpan<Light> lights)
-    {
-        int n = Math.Min(lights.Length, MaxLights);
-        if (n == uploadedCount && Same(lights[..n])) return;
-        for (int i = 0; i < n; i++)
-        {
-            var l = lights[i];
-            uploaded[i] = l;
-            bool spot = l.Type == LightType.Spot;
-            positions[i] = new Vector4(l.Transform.Position, spot ? 1 : 0);
-            directions[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * Mathf.Deg2Rad));
-            colors[i] = new Vector4(l.Color.Rgb * l.Intensity, MathF.Max(0.01f, l.Range));
-        }
-        uploadedCount = n;
-        SetInt(lightCount, n);
-        if (n == 0) return;
-        SetShaderValueV(Shader, lightPosition, positions, Rl.ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(Shader, lightDirection, directions, Rl.ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(Shader, lightColor, colors, Rl.ShaderUniformDataType.Vec4, n);
-    }
-
-    bool Same(ReadOnlySpan<Light> lights)
-    {
-        for (int i = 0; i < lights.Length; i++)
-            if (lights[i] != uploaded[i]) return false;
-        return true;
     }
 
     /// <summary><paramref name="distance"/> 0: no shadows this frame.</summary>
     public void SetShadow(in Matrix4x4 worldToLight, float distance, bool soft)
     {
-        shadowsWanted = distance > 0 ? 1 : 0;
-        SetShaderValueMatrix(Shader, lightViewProj, Convert.ToRaylib(worldToLight));
-        SetFloat(shadowDistance, distance);
-        SetInt(shadowSoft, soft ? 1 : 0);
+        shadows = distance > 0;
+        softShadows = soft;
+        camera.LightViewProj = worldToLight;
+        camera.ShadowDistance = distance;
+        camera.Version++;
     }
 
-    public void SetSurface(Engine.Material m, bool receiveShadows)
+    /// <summary>Forgets the lights last handed over (lights that moved): each variant's next set goes up in full.</summary>
+    public void ResetLights() => camera.Version++;
+
+    /// <summary>
+    /// Readies the variant that draws a surface of <paramref name="m"/> lit by <paramref name="lights"/>, in the
+    /// sun's shadow if <paramref name="shadowed"/> and shadows are on, and returns its program.
+    /// </summary>
+    public Rl.Shader Prepare(Engine.Material m, bool shadowed, ReadOnlySpan<Light> lights)
     {
-        SetFloat(smoothness, m.Smoothness);
-        Set(emission, m.Emission.Rgb);
-        SetInt(doubleSided, m.DoubleSided ? 1 : 0);
-        SetShaderValue(Shader, tiling, m.Tiling, Rl.ShaderUniformDataType.Vec2);
-        SetInt(shadowOn, receiveShadows ? shadowsWanted : 0);
+        int shadow = shadowed && shadows ? softShadows ? 2 : 1 : 0;
+        int slots = 0;
+        while (LightSlots[slots] < Math.Min(lights.Length, MaxLights)) slots++;
+        bool shine = m.Smoothness > 0 || m.DoubleSided;
+        int index = (shadow * LightSlots.Length + slots) * 2 + (shine ? 1 : 0);
+        var program = variants[index] ??= new LitProgram((shadow == 1 ? "#define SHADOW\n" : shadow == 2 ? "#define SOFT_SHADOW\n" : "")
+                                                         + $"#define LIGHTS {LightSlots[slots]}\n" + (shine ? "#define SHINE\n" : ""), LightSlots[slots]);
+        if (program.Version != camera.Version) program.Take(camera);
+        program.SetSurface(m);
+        program.SetLights(lights, camera);
+        return program.Shader;
     }
 
-    void Set(int loc, Vector3 v) => SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
-    void SetFloat(int loc, float v) => SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Float);
-    void SetInt(int loc, int v) => SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Int);
-
-    public void Dispose() => UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var v in variants) v?.Dispose();
+    }
 }

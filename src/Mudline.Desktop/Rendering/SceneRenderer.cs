@@ -25,13 +25,13 @@ sealed unsafe class SceneRenderer : IDisposable
     Rl.Material surface, depthOnly;
     int frame;
     float shadowDistance;
+    Vector3 eye;
     Matrix4x4 lightViewProj;
 
     public SceneRenderer()
     {
         effects = new EffectsPass(textures);
         surface = LoadMaterialDefault();
-        surface.Shader = lit.Shader;
         depthOnly = LoadMaterialDefault();
         depthOnly.Shader = shadow.DepthShader;
     }
@@ -146,7 +146,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = viewMatrix * projection;
         Load(viewMatrix, projection);
         var frustum = new Frustum(viewProjection);
-        var eye = camera.Transform.Position;
+        eye = camera.Transform.Position;
         Record?.BeginCamera(viewMatrix, projection, eye, (x, y, w, h));
 
         lit.SetAtmosphere(settings, eye);
@@ -214,9 +214,11 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawRenderer(MeshRenderer r, bool shadows, int maxLights)
     {
         var m = r.Material;
-        LightsReaching(r.WorldBounds, maxLights);
-        lit.SetLights(meshLights);
-        lit.SetSurface(m, r.ReceiveShadows && shadows);
+        var bounds = r.WorldBounds;
+        LightsReaching(bounds, maxLights);
+        // Beyond the shadow's distance a surface is drawn as if it had none: then it needs no shadow lookup.
+        bool shadowed = shadows && r.ReceiveShadows && Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) < shadowDistance * shadowDistance;
+        surface.Shader = lit.Prepare(m, shadowed, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(meshLights));
         surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture, frame);
         surface.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = Convert.ToRaylib(m.Color);
         if (m.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();

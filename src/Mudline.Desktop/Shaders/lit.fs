@@ -1,5 +1,14 @@
 #version 330
-#define MAX_LIGHTS 8
+// Built in variants (see LitShader): SHADOW or SOFT_SHADOW for a surface the sun's shadow reaches,
+// LIGHTS (1, 2, 4 or 8) for one that point or spot lights reach, SHINE for a shiny or two-sided one. A
+// software renderer runs both sides of every branch and a loop of unknown length slowly, so what a surface
+// does not need is left out, not skipped, and the lights' loop has a fixed length (unused lights are dark).
+#ifndef LIGHTS
+#define LIGHTS 0
+#endif
+#if defined(SOFT_SHADOW)
+#define SHADOW
+#endif
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -23,20 +32,18 @@ uniform vec3 ambientGround;
 uniform int fogMode;          // 0 off, 1 linear, 2 exponential, 3 exponential squared
 uniform vec3 fogColor;
 
-// Directional lights: 0 is the sun (the one that may cast shadows)
-uniform int dirCount;
+// Directional lights: 0 is the sun (the one that may cast shadows); a missing one is black
 uniform vec3 dirDirection[2];
 uniform vec3 dirColor[2];
 
 // Point and spot lights
-uniform int lightCount;
-uniform vec4 lightPosition[MAX_LIGHTS];  // w: 0 point, 1 spot
-uniform vec4 lightDirection[MAX_LIGHTS]; // w: cosine of the cone's half-angle
-uniform vec4 lightColor[MAX_LIGHTS];     // w: range
+#if LIGHTS > 0
+uniform vec4 lightPosition[LIGHTS];  // w: 1 / range²
+uniform vec4 lightDirection[LIGHTS]; // w: cosine of the cone's half-angle (below -1 for a point light)
+uniform vec4 lightColor[LIGHTS];     // w: 1 / the width of the cone's soft edge, in cosine
+#endif
 
 // Sun shadow
-uniform int shadowOn;
-uniform int shadowSoft;
 uniform sampler2DShadow shadowMap; // compares in hardware, filtering the four nearest texels
 uniform float shadowDistance;
 
@@ -44,73 +51,73 @@ out vec4 finalColor;
 
 float sunShadow()
 {
+#ifdef SHADOW
     float dist = length(viewPos - fragPosition);
     if (dist > shadowDistance) return 1.0;
     vec3 c = fragShadow;
     if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
     float depth = c.z - 0.0008;
-    float lit;
-    if (shadowSoft == 1)
-    {
-        // Four filtered lookups half a texel apart: a 3×3 texel soft edge.
-        vec2 h = 0.5 / vec2(textureSize(shadowMap, 0));
-        lit = 0.25 * (texture(shadowMap, vec3(c.xy + vec2(-h.x, -h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, -h.y), depth))
-                    + texture(shadowMap, vec3(c.xy + vec2(-h.x, h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, h.y), depth)));
-    }
-    else lit = texture(shadowMap, vec3(c.xy, depth));
+#ifdef SOFT_SHADOW
+    // Four filtered lookups half a texel apart: a 3×3 texel soft edge.
+    vec2 h = 0.5 / vec2(textureSize(shadowMap, 0));
+    float lit = 0.25 * (texture(shadowMap, vec3(c.xy + vec2(-h.x, -h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, -h.y), depth))
+                      + texture(shadowMap, vec3(c.xy + vec2(-h.x, h.y), depth)) + texture(shadowMap, vec3(c.xy + vec2(h.x, h.y), depth)));
+#else
+    float lit = texture(shadowMap, vec3(c.xy, depth));
+#endif
     // Fade out toward the edge of the shadow distance instead of ending in a line.
     float edge = smoothstep(shadowDistance * 0.8, shadowDistance, dist);
     return mix(lit, 1.0, edge);
+#else
+    return 1.0;
+#endif
 }
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
-    // Only shine and two-sided surfaces need the way to the eye (the ground has neither).
-    vec3 toEye = vec3(0.0, 1.0, 0.0);
-    if (smoothness > 0.0 || doubleSided == 1)
-    {
-        toEye = normalize(viewPos - fragPosition);
-        if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
-    }
+#ifdef SHINE
+    vec3 toEye = normalize(viewPos - fragPosition);
+    if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
+    float shine = exp2(2.0 + 9.0 * smoothness);
+    vec3 highlight = vec3(0.0);
+#endif
 
     float up = n.y;
     vec3 light = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
-    float shine = exp2(2.0 + 9.0 * smoothness);
-    vec3 highlight = vec3(0.0);
 
-    for (int i = 0; i < dirCount; i++)
+    for (int i = 0; i < 2; i++)
     {
         vec3 l = -dirDirection[i];
         float d = max(dot(n, l), 0.0);
-        if (d <= 0.0) continue;
-        float s = (i == 0 && shadowOn == 1) ? sunShadow() : 1.0;
+        float s = i == 0 ? sunShadow() : 1.0;
         light += dirColor[i] * d * s;
-        if (smoothness > 0.0)
-            highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#ifdef SHINE
+        if (d > 0.0) highlight += dirColor[i] * s * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#endif
     }
 
-    for (int i = 0; i < lightCount; i++)
+#if LIGHTS > 0
+    for (int i = 0; i < LIGHTS; i++)
     {
         vec3 toLight = lightPosition[i].xyz - fragPosition;
         float dist2 = dot(toLight, toLight);
-        float range = lightColor[i].w;
-        float k = clamp(1.0 - dist2 / (range * range), 0.0, 1.0);
-        float att = k * k;
-        if (att <= 0.0) continue;
+        float k = clamp(1.0 - dist2 * lightPosition[i].w, 0.0, 1.0);
         vec3 l = toLight * inversesqrt(dist2);
-        if (lightPosition[i].w > 0.5)
-        {
-            float cosOuter = lightDirection[i].w;
-            att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-l, lightDirection[i].xyz));
-        }
+        float cone = clamp((dot(-l, lightDirection[i].xyz) - lightDirection[i].w) * lightColor[i].w, 0.0, 1.0);
+        float att = k * k * cone * cone * (3.0 - 2.0 * cone);
         light += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
-        if (smoothness > 0.0)
-            highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#ifdef SHINE
+        highlight += lightColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), shine) * smoothness;
+#endif
     }
+#endif
 
-    vec3 color = albedo.rgb * light + highlight + emission;
+    vec3 color = albedo.rgb * light + emission;
+#ifdef SHINE
+    color += highlight;
+#endif
 
     if (fogMode > 0) color = mix(fogColor, color, fragFog);
     finalColor = vec4(color, albedo.a);

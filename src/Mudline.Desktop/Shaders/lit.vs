@@ -1,4 +1,7 @@
 #version 330
+#if defined(SOFT_SHADOW)
+#define SHADOW
+#endif
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -16,7 +19,6 @@ uniform int fogMode;          // 0 off, 1 linear, 2 exponential, 3 exponential s
 uniform float fogDensity;
 uniform float fogStart;
 uniform float fogEnd;
-uniform int shadowOn;
 uniform mat4 lightViewProj;
 uniform vec3 dirDirection[2];
 
@@ -41,12 +43,13 @@ void main()
     else if (fogMode == 3) { float e = fogDensity * dist; fragFog = exp(-e * e); }
 
     fragShadow = vec3(0.0);
-    if (shadowOn == 1)
+#ifdef SHADOW
     {
         // Pushed off the surface along its normal, more where the sun grazes it, against shadow acne.
         float slope = 1.0 - abs(dot(fragNormal, -dirDirection[0]));
         vec4 ls = lightViewProj * vec4(fragPosition + fragNormal * (0.03 + 0.06 * slope), 1.0);
         fragShadow = ls.xyz / ls.w * 0.5 + 0.5;
     }
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

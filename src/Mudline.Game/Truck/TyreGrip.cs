@@ -31,11 +31,23 @@ public sealed class TyreGrip : Component
     /// <summary>How many friction loops have been started on this object.</summary>
     public int Loops { get; private set; }
 
+    /// <summary>
+    /// Loops asked for while the object was off: a truck switched on for its next run starts its tyres' loops
+    /// before the tyres themselves are on. They start as the object comes on.
+    /// </summary>
+    int waiting;
+
     /// <summary>Starts one more friction loop; set <see cref="seviye"/> first. Loops run while the object does.</summary>
     public void baslangic()
     {
         Loops++;
-        StartRoutine(wait());
+        if (GameObject.ActiveInHierarchy) StartRoutine(wait());
+        else waiting++;
+    }
+
+    protected override void OnEnable()
+    {
+        for (; waiting > 0; waiting--) StartRoutine(wait());
     }
 
     IEnumerator<object?> wait()

@@ -107,6 +107,7 @@ public class RestartScenarioTests(ITestOutputHelper output)
             game.RestartWithTheButtons();
         }
         Assert.Equal(0, engine.Log.ErrorCount);
+        Assert.Equal(0, engine.Log.WarningCount);
     }
 
     /// <summary>Starts the engine, holds W, and restarts at the first gear change at least <paramref name="at"/> s into the run.</summary>
@@ -161,6 +162,12 @@ public class RestartScenarioTests(ITestOutputHelper output)
         float needle = truck.hiz_gst!.Parent!.LocalEulerAngles.Z + truck.hiz_gst.LocalEulerAngles.Z;
         Assert.True(MathF.Abs(Mathf.DeltaAngle(needle, Mudline.Game.Content.Screens.Gauges.SpeedAngle(0f))) < 0.5f,
             $"the speed needle stands at {needle:0.0}°, the dial's 0 at {Mudline.Game.Content.Screens.Gauges.SpeedAngle(0f):0.0}°");
+        // Each tyre's rubber is redrawn again within a second, as on the first run.
+        var rubber = truck.Wheels.Select(w => w.GetComponent<TyreGrip>()!.physic[0]).ToArray();
+        var drawn = rubber.Select(m => m.DynamicFriction).ToArray();
+        game.Seconds(1.1f);
+        for (int i = 0; i < rubber.Length; i++)
+            Assert.True(rubber[i].DynamicFriction != drawn[i], $"tyre {i}'s grip is not redrawn after the restart");
         // The player lets go of W now: nothing may drive the truck once its engine runs.
         game.Key(Engine.Key.W, false);
         game.Key(Engine.Key.E, true);
