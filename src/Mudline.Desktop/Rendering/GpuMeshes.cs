@@ -133,17 +133,18 @@ sealed unsafe class GpuMeshes : IDisposable
         VertexUpdates++;
     }
 
-    /// <summary>Frees the memory copies of what went up: most meshes never change, and the GPU holds them already.</summary>
+    /// <summary>
+    /// Frees the memory copies of the vertex data that went up: most meshes never change, and the GPU holds them
+    /// already. The indices stay: raylib draws a mesh without them as a plain vertex list.
+    /// </summary>
     static void FreeCopies(ref Rl.Mesh part)
     {
         MemFree(part.Vertices);
         MemFree(part.Normals);
         MemFree(part.TexCoords);
         MemFree(part.Colors);
-        MemFree(part.Indices);
         part.Vertices = part.Normals = part.TexCoords = null;
         part.Colors = null;
-        part.Indices = null;
     }
 
     static void Fill(Mesh mesh, Rl.Mesh part, int[] source)
