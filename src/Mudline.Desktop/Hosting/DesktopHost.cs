@@ -126,8 +126,8 @@ public sealed class DesktopHost : IDisposable
         DrawUi?.Invoke(w, h);
         renderer.Times.End(Pass.Ui);
         // Not in the frame that ends with the scene's activation, the longest of the loading screen already.
-        if (engine.Scenes.Background is { } building && !(building.Built && building.AllowActivation))
-            renderer.UploadAhead(building, Math.Max(frameStart + Ticks(UploadAheadUntil), Stopwatch.GetTimestamp() + Ticks(UploadAheadAtLeast)));
+        var building = engine.Scenes.Background is { Built: true, AllowActivation: true } ? null : engine.Scenes.Background;
+        renderer.UploadAhead(building, Math.Max(frameStart + Ticks(UploadAheadUntil), Stopwatch.GetTimestamp() + Ticks(UploadAheadAtLeast)));
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
         if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
         if (nextScreenshot != null)

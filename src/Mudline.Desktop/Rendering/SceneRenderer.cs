@@ -102,7 +102,7 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Uploads some of what the scene being built will draw, until <paramref name="deadline"/> (a timestamp).</summary>
-    public void UploadAhead(SceneLoad building, long deadline)
+    public void UploadAhead(SceneLoad? building, long deadline)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         ahead.Advance(building, meshes, textures, frame, deadline);

@@ -171,6 +171,7 @@ public sealed class SceneManager
             background = null;
             Activate(load.Scene);
             load.Activated = true;
+            load.Renderers.Clear();
         }
     }
 
@@ -191,6 +192,7 @@ public sealed class SceneManager
     void Abandon(SceneLoad load)
     {
         foreach (var root in load.Scene.Roots.ToArray()) root.DestroyNow();
+        load.Renderers.Clear();
         if (background == load) background = null;
     }
 
