@@ -17,8 +17,10 @@ sealed class DrivingSession : IDisposable
     readonly UiDrawer? ui;
     int frame;
 
-    public DrivingSession(bool windowed, int particles = 1, bool throughLoadingScene = false)
+    public DrivingSession(bool windowed, int particles = 1, bool throughLoadingScene = false, bool warmCode = false)
     {
+        // The game compiles its code on a thread of its own while the menu is up; here it is done before the menu.
+        if (warmCode) CodeWarmup.Compile([typeof(GameLoop).Assembly, typeof(GameScenes).Assembly, typeof(DesktopHost).Assembly, typeof(Jitter2.World).Assembly]);
         // Through the loading scene the wall clock runs, as in the game: the landscape is built while the frames go on.
         Engine = new GameLoop(new EngineOptions { DataFolder = folder, RandomSeed = 1, SimulatedClock = !throughLoadingScene });
         GameScenes.Register(Engine);

@@ -100,7 +100,7 @@ sealed class GameBenchmark : IBenchmark
     }
 
     /// <summary>Runs this bench again as a fresh process doing one part, and hands back what it printed.</summary>
-    static string[] Child(string part, bool windowed)
+    public static string[] Child(string part, bool windowed)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -123,7 +123,8 @@ sealed class GameBenchmark : IBenchmark
     public static int RunChild(string part)
     {
         if (part == "cold") Cold();
-        else Windowed();
+        else if (part == "windowed") Windowed();
+        else LoadingBenchmark.RunChild(windowed: part == "load-window");
         return 0;
     }
 

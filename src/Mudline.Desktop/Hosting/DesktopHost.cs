@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mudline.Engine;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -25,6 +26,13 @@ public sealed record DesktopOptions
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>
+    /// The meshes and textures of a scene being loaded are uploaded ahead until this far into a frame (inside the
+    /// loading screen's frame at 60 a second), and for at least <see cref="UploadAheadAtLeast"/> in a frame that
+    /// has run longer.
+    /// </summary>
+    static readonly TimeSpan UploadAheadUntil = TimeSpan.FromMilliseconds(14), UploadAheadAtLeast = TimeSpan.FromMilliseconds(4);
+
     readonly GameLoop engine;
     readonly DesktopOptions options;
     readonly Action draw;
@@ -34,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     bool? appliedVSync;
     int windowedWidth, windowedHeight;
     string? nextScreenshot;
+    long frameStart;
 
     public DesktopHost(GameLoop engine, DesktopOptions options)
     {
@@ -96,6 +105,7 @@ public sealed class DesktopHost : IDisposable
         ApplyDisplay();
         if (IsKeyPressed(Rl.KeyboardKey.F12)) nextScreenshot = Screenshots.NewPath(engine.DataFolder);
         BeforeFrame?.Invoke();
+        frameStart = Stopwatch.GetTimestamp();
         engine.Tick(frameTime, draw);
         FrameCount++;
     }
@@ -115,6 +125,9 @@ public sealed class DesktopHost : IDisposable
         renderer.Times.End(Pass.Smoothing);
         DrawUi?.Invoke(w, h);
         renderer.Times.End(Pass.Ui);
+        // Not in the frame that ends with the scene's activation, the longest of the loading screen already.
+        var building = engine.Scenes.Background is { Built: true, AllowActivation: true } ? null : engine.Scenes.Background;
+        renderer.UploadAhead(building, Math.Max(frameStart + Ticks(UploadAheadUntil), Stopwatch.GetTimestamp() + Ticks(UploadAheadAtLeast)));
         bool last = options.Frames > 0 && FrameCount + 1 >= options.Frames;
         if (last && options.ScreenshotFile != null) ScreenshotSaved = Save(options.ScreenshotFile);
         if (nextScreenshot != null)
@@ -139,6 +152,8 @@ public sealed class DesktopHost : IDisposable
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
         Rl.Rlgl.LoadIdentity();
     }
+
+    static long Ticks(TimeSpan t) => (long)(t.TotalSeconds * Stopwatch.Frequency);
 
     bool Save(string path)
     {

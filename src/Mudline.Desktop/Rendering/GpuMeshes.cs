@@ -6,8 +6,10 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop;
 
 /// <summary>
-/// The uploaded copies of engine meshes. A mesh is uploaded when first drawn; later only what changed
-/// goes up again: vertex data after a vertex change, everything after a topology change. raylib indexes
+/// The uploaded copies of engine meshes. A mesh is uploaded when first drawn (or ahead, while its scene
+/// loads: <see cref="UploadsAhead"/>); later only what changed goes up again: vertex data after a vertex
+/// change, everything after a topology change. Only a mesh that has changed keeps a copy in memory to refill
+/// its vertex data from. raylib indexes
 /// with 16 bits, so a large mesh is cut into parts of at most 65535 vertices. When a new scene becomes
 /// active, every copy its renderers do not use is freed at once; otherwise a copy goes after
 /// <see cref="FramesKeptUnused"/> frames unused.
@@ -34,6 +36,7 @@ sealed unsafe class GpuMeshes : IDisposable
     public int VertexUpdates { get; private set; }
     /// <summary>Meshes held on the GPU now.</summary>
     public int Count => entries.Count;
+    public bool Holds(Mesh mesh) => entries.ContainsKey(mesh);
 
     /// <summary>The parts to draw for <paramref name="mesh"/>, uploading or updating as needed.</summary>
     public ReadOnlySpan<Rl.Mesh> Get(Mesh mesh, int frame)
@@ -100,6 +103,7 @@ sealed unsafe class GpuMeshes : IDisposable
             var idx = part.IndicesAs<ushort>();
             for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
             UploadMesh(ref part, false);
+            FreeCopies(ref part);
             parts.Add(part);
             sources.Add(source);
         }
@@ -113,13 +117,34 @@ sealed unsafe class GpuMeshes : IDisposable
         e.VertexVersion = mesh.VertexVersion;
         for (int p = 0; p < e.Parts.Length; p++)
         {
-            var part = e.Parts[p];
+            ref var part = ref e.Parts[p];
+            if (part.Vertices == null)
+            {
+                // A mesh that has changed once will change again: it keeps the copies it is refilled from.
+                part.AllocVertices();
+                part.AllocNormals();
+                part.AllocColors();
+            }
             Fill(mesh, part, e.Sources[p]);
             UpdateMeshBuffer(part, 0, part.Vertices, part.VertexCount * 12, 0);
             UpdateMeshBuffer(part, 2, part.Normals, part.VertexCount * 12, 0);
             UpdateMeshBuffer(part, 3, part.Colors, part.VertexCount * 4, 0);
         }
         VertexUpdates++;
+    }
+
+    /// <summary>
+    /// Frees the memory copies of the vertex data that went up: most meshes never change, and the GPU holds them
+    /// already. The indices stay: raylib draws a mesh without them as a plain vertex list.
+    /// </summary>
+    static void FreeCopies(ref Rl.Mesh part)
+    {
+        MemFree(part.Vertices);
+        MemFree(part.Normals);
+        MemFree(part.TexCoords);
+        MemFree(part.Colors);
+        part.Vertices = part.Normals = part.TexCoords = null;
+        part.Colors = null;
     }
 
     static void Fill(Mesh mesh, Rl.Mesh part, int[] source)

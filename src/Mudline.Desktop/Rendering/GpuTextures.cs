@@ -25,6 +25,7 @@ sealed unsafe class GpuTextures : IDisposable
 
     public Rl.Texture2D White { get; } = new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
 
+    public int Uploads { get; private set; }
     /// <summary>Textures held on the GPU now.</summary>
     public int Count => textures.Count;
 
@@ -50,6 +51,7 @@ sealed unsafe class GpuTextures : IDisposable
         }
         e.Texture = Upload(source.Pixels, source.Size, source.Size);
         e.Version = source.Version;
+        Uploads++;
         return e.Texture;
     }
 

@@ -18,6 +18,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly ShadowMap shadow = new();
     readonly SkyPass sky = new();
     readonly EffectsPass effects;
+    readonly UploadsAhead ahead = new();
     readonly List<Light> nearLights = new(), meshLights = new();
     readonly List<Camera> cameras = new();
     readonly List<(MeshRenderer renderer, float distance)> opaque = new(), transparent = new();
@@ -98,6 +99,13 @@ sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
         meshes.Collect(world, frame);
         textures.Collect(world, frame);
+    }
+
+    /// <summary>Uploads some of what the scene being built will draw, until <paramref name="deadline"/> (a timestamp).</summary>
+    public void UploadAhead(SceneLoad? building, long deadline)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        ahead.Advance(building, meshes, textures, frame, deadline);
     }
 
     void DrawShadowCasters(RenderWorld world, in Matrix4x4 lightViewProj)

@@ -43,6 +43,8 @@ public abstract partial class Component
 
     public bool IsActiveAndEnabled => enabled && !Removed && GameObject.ActiveInHierarchy && GameObject.IsLive;
 
+    /// <summary>Called as the component is added to its object, whether or not its scene is loaded yet.</summary>
+    internal virtual void Added() { }
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

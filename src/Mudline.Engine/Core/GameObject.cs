@@ -92,6 +92,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("component already belongs to an object");
         component.GameObject = this;
         components.Add(component);
+        component.Added();
         Engine.Lifecycle.ComponentAdded(component);
         return component;
     }

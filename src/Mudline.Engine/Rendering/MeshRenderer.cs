@@ -13,6 +13,11 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's box in world space.</summary>
     public Bounds WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
+    internal override void Added()
+    {
+        if (Engine.Scenes.Background is { } load && load.Scene == GameObject.Scene) load.Renderers.Add(this);
+    }
+
     protected internal override void OnEnable() => Engine.Render.Renderers.Add(this);
     protected internal override void OnDisable() => Engine.Render.Renderers.Remove(this);
 }

@@ -18,6 +18,11 @@ public sealed class SceneLoad : AsyncOperation
     public bool AllowActivation { get; set; } = true;
     internal Scene Scene { get; }
     internal IEnumerator<float> Steps { get; }
+    /// <summary>
+    /// The renderers made for the scene while it is built, in the order they were added: the window host uploads
+    /// their meshes ahead. Emptied once the scene is active or abandoned.
+    /// </summary>
+    internal List<MeshRenderer> Renderers { get; } = new();
     internal bool Built;
     internal bool Activated;
     internal float BuildProgress;

@@ -41,6 +41,8 @@ public sealed class SceneManager
     /// <summary>The scene that new objects join: the one being built while a builder runs, else the active one.</summary>
     internal Scene CreationTarget { get; private set; } = null!;
     public event Action<Scene>? Loaded;
+    /// <summary>The scene being built in the background, if any.</summary>
+    internal SceneLoad? Background => background;
 
     public void Register(int buildIndex, string name, SceneBuilder builder) => builders[buildIndex] = (name, builder);
 
@@ -169,6 +171,7 @@ public sealed class SceneManager
             background = null;
             Activate(load.Scene);
             load.Activated = true;
+            load.Renderers.Clear();
         }
     }
 
@@ -189,6 +192,7 @@ public sealed class SceneManager
     void Abandon(SceneLoad load)
     {
         foreach (var root in load.Scene.Roots.ToArray()) root.DestroyNow();
+        load.Renderers.Clear();
         if (background == load) background = null;
     }
 

@@ -19,7 +19,9 @@ static class GroundPainter
         var colors = new uint[n * n];
         var mudRanges = MudRanges(recipe, network);
         var shoreLevels = ShoreLevels(grid, waterLevels);
-        for (int r = 0; r < n; r++)
+        // Each sample on its own: row by row, on every core.
+        Parallel.For(0, n, r =>
+        {
             for (int c = 0; c < n; c++)
             {
                 int i = r * n + c;
@@ -113,6 +115,7 @@ static class GroundPainter
                 surfaces[i] = surface;
                 colors[i] = Pack(color);
             }
+        });
         return (surfaces, colors);
     }
 

@@ -27,7 +27,7 @@ static class Relief
         float warpAmount = 0.35f * recipe.HillWavelength;
         int n = grid.Size;
         float[] h = grid.Heights;
-        for (int r = 0; r < n; r++)
+        Parallel.For(0, n, r =>
         {
             float z = grid.Z(r);
             for (int c = 0; c < n; c++)
@@ -39,7 +39,7 @@ static class Relief
                 float sharp = recipe.Ridges > 0f ? shape.Ridged(wx * inv * 0.8f + 5.5f, wz * inv * 0.8f - 3.1f, 5) : 0f;
                 h[r * n + c] = soft + (sharp - soft) * recipe.Ridges;
             }
-        }
+        });
 
         // Scale so the recipe's hill height spans the land from its low ground to its tops, whatever the seed.
         int stride = Math.Max(1, h.Length / 20000);
@@ -51,51 +51,74 @@ static class Relief
         for (int i = 0; i < h.Length; i++) h[i] = recipe.BaseHeight + (h[i] - low) * scale;
     }
 
+    /// <summary>A stretch of a valley's floor line and the box of grid samples within its reach.</summary>
+    readonly record struct FloorStretch(Vector2 A, Vector2 B, float YA, float YB, int C0, int C1, int R0, int R1);
+
     static void CutValley(HeightGrid grid, Valley valley, byte[] floors, Noise noise)
     {
         float reach = valley.FloorWidth * 0.5f + valley.WallWidth + valley.Jaggedness;
-
-        // Distance to the floor line for every sample within reach.
-        int count = grid.Heights.Length;
-        var best = new float[count];
-        Array.Fill(best, float.MaxValue);
         var path = Dense(valley.Path, 8f);
+        var stretches = new FloorStretch[path.Length - 1];
         for (int s = 1; s < path.Length; s++)
         {
             Vector2 a = Polyline.Flat(path[s - 1]), b = Polyline.Flat(path[s]);
-            ForBox(grid, Vector2.Min(a, b) - new Vector2(reach), Vector2.Max(a, b) + new Vector2(reach), (i, p) =>
-                best[i] = MathF.Min(best[i], Polyline.DistanceToSegment(p, a, b, out _)));
+            var (c0, c1, r0, r1) = Box(grid, Vector2.Min(a, b) - new Vector2(reach), Vector2.Max(a, b) + new Vector2(reach));
+            stretches[s - 1] = new FloorStretch(a, b, path[s - 1].Y, path[s].Y, c0, c1, r0, r1);
         }
-
-        // The floor height a sample looks down to: a blend over the stretches of the line nearly as near as the
-        // nearest. Taking the nearest point alone would step on the inside of every bend, where it jumps.
-        var weights = new float[count];
-        var floorSum = new float[count];
-        for (int s = 1; s < path.Length; s++)
+        // Row by row, on every core: a sample adds up the stretches in the line's order whichever row runs first.
+        Parallel.For(0, grid.Size, () => new ValleyRow(grid.Size), (r, _, row) =>
         {
-            Vector2 a = Polyline.Flat(path[s - 1]), b = Polyline.Flat(path[s]);
-            float ya = path[s - 1].Y, yb = path[s].Y;
-            ForBox(grid, Vector2.Min(a, b) - new Vector2(reach), Vector2.Max(a, b) + new Vector2(reach), (i, p) =>
+            row.Cut(grid, valley, reach, stretches, r, floors, noise);
+            return row;
+        }, _ => { });
+    }
+
+    /// <summary>The sums of one row of <see cref="CutValley"/>, kept per thread.</summary>
+    sealed class ValleyRow(int size)
+    {
+        readonly float[] best = new float[size], weights = new float[size], floorSum = new float[size];
+
+        public void Cut(HeightGrid grid, Valley valley, float reach, FloorStretch[] stretches, int r, byte[] floors, Noise noise)
+        {
+            // Distance to the floor line for every sample within reach.
+            Array.Fill(best, float.MaxValue);
+            float z = grid.Z(r);
+            foreach (var s in stretches)
             {
-                float d = Polyline.DistanceToSegment(p, a, b, out float t);
-                float band = 10f + 0.5f * best[i];
-                float w = 1f - (d - best[i]) / band;
-                if (w <= 0f) return;
-                weights[i] += w * w;
-                floorSum[i] += w * w * (ya + (yb - ya) * t);
-            });
-        }
+                if (r < s.R0 || r > s.R1) continue;
+                for (int c = s.C0; c <= s.C1; c++)
+                    best[c] = MathF.Min(best[c], Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out _));
+            }
 
-        for (int r = 0; r < grid.Size; r++)
+            // The floor height a sample looks down to: a blend over the stretches of the line nearly as near as the
+            // nearest. Taking the nearest point alone would step on the inside of every bend, where it jumps.
+            Array.Clear(weights);
+            Array.Clear(floorSum);
+            foreach (var s in stretches)
+            {
+                if (r < s.R0 || r > s.R1) continue;
+                for (int c = s.C0; c <= s.C1; c++)
+                {
+                    if (best[c] > reach) continue;
+                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
+                    float band = 10f + 0.5f * best[c];
+                    float w = 1f - (d - best[c]) / band;
+                    if (w <= 0f) continue;
+                    weights[c] += w * w;
+                    floorSum[c] += w * w * (s.YA + (s.YB - s.YA) * t);
+                }
+            }
+
             for (int c = 0; c < grid.Size; c++)
             {
+                if (best[c] > reach) continue;
                 int i = r * grid.Size + c;
-                if (best[i] > reach) continue;
-                float x = grid.X(c), z = grid.Z(r);
-                float d = best[i] + valley.Jaggedness * noise.Fractal(x / 30f, z / 30f, 3);
-                float floor = floorSum[i] / weights[i] + 0.4f * noise.Fractal(x / 45f + 3.3f, z / 45f, 2);
+                float x = grid.X(c);
+                float d = best[c] + valley.Jaggedness * noise.Fractal(x / 30f, z / 30f, 3);
+                float floor = floorSum[c] / weights[c] + 0.4f * noise.Fractal(x / 45f + 3.3f, z / 45f, 2);
                 Lower(grid.Heights, floors, i, floor, (d - valley.FloorWidth * 0.5f) / valley.WallWidth, valley.TerraceStep, valley.Floor);
             }
+        }
     }
 
     static void CutBasin(HeightGrid grid, Basin basin, byte[] floors, Noise noise)
@@ -146,13 +169,15 @@ static class Relief
         return result.ToArray();
     }
 
+    /// <summary>The columns and rows of the grid samples inside a box.</summary>
+    internal static (int C0, int C1, int R0, int R1) Box(HeightGrid grid, Vector2 min, Vector2 max) =>
+        (Math.Max(0, (int)MathF.Floor((min.X - grid.Origin) / grid.CellSize)), Math.Min(grid.Size - 1, (int)MathF.Ceiling((max.X - grid.Origin) / grid.CellSize)),
+         Math.Max(0, (int)MathF.Floor((min.Y - grid.Origin) / grid.CellSize)), Math.Min(grid.Size - 1, (int)MathF.Ceiling((max.Y - grid.Origin) / grid.CellSize)));
+
     /// <summary>Calls <paramref name="visit"/> with the index and position of every sample inside a box.</summary>
     internal static void ForBox(HeightGrid grid, Vector2 min, Vector2 max, Action<int, Vector2> visit)
     {
-        int c0 = Math.Max(0, (int)MathF.Floor((min.X - grid.Origin) / grid.CellSize));
-        int c1 = Math.Min(grid.Size - 1, (int)MathF.Ceiling((max.X - grid.Origin) / grid.CellSize));
-        int r0 = Math.Max(0, (int)MathF.Floor((min.Y - grid.Origin) / grid.CellSize));
-        int r1 = Math.Min(grid.Size - 1, (int)MathF.Ceiling((max.Y - grid.Origin) / grid.CellSize));
+        var (c0, c1, r0, r1) = Box(grid, min, max);
         for (int r = r0; r <= r1; r++)
             for (int c = c0; c <= c1; c++)
                 visit(r * grid.Size + c, new Vector2(grid.X(c), grid.Z(r)));

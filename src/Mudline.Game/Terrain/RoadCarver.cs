@@ -29,66 +29,97 @@ static class RoadCarver
     const float Blend = 6f;
     static readonly float BankSlope = MathF.Tan(30f * (MathF.PI / 180f));
 
+    /// <summary>A stretch of road between two of its points, and the box of grid samples within its reach.</summary>
+    readonly record struct Stretch(short Road, Vector3 A, Vector3 B, float AlongA, float AlongB, float Reach, int C0, int C1, int R0, int R1);
+
     public static RoadField Carve(HeightGrid grid, RoadNetwork network)
     {
-        int count = grid.Heights.Length;
-        var field = new RoadField(count);
-        var nearest = new float[count];
-        ForEachSegment(grid, network, (i, d, road, along, y) =>
+        var field = new RoadField(grid.Heights.Length);
+        var stretches = Stretches(grid, network);
+        // Row by row, on every core: a sample meets the stretches in the network's order whichever row runs first.
+        Parallel.For(0, grid.Size, () => new CarvedRow(grid.Size), (r, _, row) =>
         {
-            if (d >= field.Distance[i]) return;
-            field.Distance[i] = d;
-            field.Road[i] = road;
-            field.Along[i] = along;
-            nearest[i] = y;
-        });
-
-        // The height a sample takes: a blend over every stretch of road nearly as near as the nearest, so no
-        // crease forms on the inside of a bend or between two roads parting at a junction, where which one is
-        // nearest jumps. Stretches at another height altogether (a hairpin's other leg) keep to themselves.
-        var weights = new float[count];
-        var sums = new float[count];
-        ForEachSegment(grid, network, (i, d, _, _, y) =>
-        {
-            float w = 1f - (d - field.Distance[i]) / Blend;
-            if (w <= 0f) return;
-            w *= 1f - Smooth(Math.Clamp((MathF.Abs(y - nearest[i]) - 1.5f) / 1.5f, 0f, 1f));
-            weights[i] += w * w;
-            sums[i] += w * w * y;
-        });
-
-        float[] h = grid.Heights;
-        for (int i = 0; i < count; i++)
-        {
-            if (field.Road[i] < 0) continue;
-            float flat = network.Roads[field.Road[i]].Width * 0.5f + Verge;
-            float d = field.Distance[i];
-            float change = sums[i] / weights[i] - h[i];
-            float bank = Math.Clamp(MathF.Abs(change) / BankSlope, 2.5f, LongestBank);
-            float w = d <= flat ? 1f : 1f - Smooth(Math.Clamp((d - flat) / bank, 0f, 1f));
-            h[i] += change * w;
-        }
+            row.Carve(grid, network, stretches, field, r);
+            return row;
+        }, _ => { });
         return field;
     }
 
-    /// <summary>Visits every sample within reach of every road segment: distance, road, distance along it, road height.</summary>
-    static void ForEachSegment(HeightGrid grid, RoadNetwork network, Action<int, float, short, float, float> visit)
+    static Stretch[] Stretches(HeightGrid grid, RoadNetwork network)
     {
+        var stretches = new List<Stretch>();
         for (int r = 0; r < network.Roads.Count; r++)
         {
             var road = network.Roads[r];
             float reach = road.Width * 0.5f + Verge + LongestBank;
-            short index = (short)r;
             for (int s = 1; s < road.Points.Count; s++)
             {
-                Vector3 a3 = road.Points[s - 1], b3 = road.Points[s];
-                Vector2 a = Polyline.Flat(a3), b = Polyline.Flat(b3);
-                float alongA = road.DistanceAt(s - 1), alongB = road.DistanceAt(s);
-                Relief.ForBox(grid, Vector2.Min(a, b) - new Vector2(reach), Vector2.Max(a, b) + new Vector2(reach), (i, p) =>
+                Vector3 a = road.Points[s - 1], b = road.Points[s];
+                var (c0, c1, r0, r1) = Relief.Box(grid, Vector2.Min(Polyline.Flat(a), Polyline.Flat(b)) - new Vector2(reach), Vector2.Max(Polyline.Flat(a), Polyline.Flat(b)) + new Vector2(reach));
+                stretches.Add(new Stretch((short)r, a, b, road.DistanceAt(s - 1), road.DistanceAt(s), reach, c0, c1, r0, r1));
+            }
+        }
+        return [.. stretches];
+    }
+
+    /// <summary>The sums of one row of <see cref="Carve"/>, kept per thread.</summary>
+    sealed class CarvedRow(int size)
+    {
+        readonly float[] nearest = new float[size], weights = new float[size], sums = new float[size];
+
+        public void Carve(HeightGrid grid, RoadNetwork network, Stretch[] stretches, RoadField field, int r)
+        {
+            int first = r * grid.Size;
+            float z = grid.Z(r);
+            foreach (var s in stretches)
+            {
+                if (r < s.R0 || r > s.R1) continue;
+                for (int c = s.C0; c <= s.C1; c++)
                 {
-                    float d = Polyline.DistanceToSegment(p, a, b, out float t);
-                    if (d <= reach) visit(i, d, index, alongA + (alongB - alongA) * t, a3.Y + (b3.Y - a3.Y) * t);
-                });
+                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), Polyline.Flat(s.A), Polyline.Flat(s.B), out float t);
+                    int i = first + c;
+                    if (d > s.Reach || d >= field.Distance[i]) continue;
+                    field.Distance[i] = d;
+                    field.Road[i] = s.Road;
+                    field.Along[i] = s.AlongA + (s.AlongB - s.AlongA) * t;
+                    nearest[c] = s.A.Y + (s.B.Y - s.A.Y) * t;
+                }
+            }
+
+            // The height a sample takes: a blend over every stretch of road nearly as near as the nearest, so no
+            // crease forms on the inside of a bend or between two roads parting at a junction, where which one is
+            // nearest jumps. Stretches at another height altogether (a hairpin's other leg) keep to themselves.
+            Array.Clear(weights);
+            Array.Clear(sums);
+            foreach (var s in stretches)
+            {
+                if (r < s.R0 || r > s.R1) continue;
+                for (int c = s.C0; c <= s.C1; c++)
+                {
+                    int i = first + c;
+                    if (field.Road[i] < 0) continue;
+                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), Polyline.Flat(s.A), Polyline.Flat(s.B), out float t);
+                    if (d > s.Reach) continue;
+                    float y = s.A.Y + (s.B.Y - s.A.Y) * t;
+                    float w = 1f - (d - field.Distance[i]) / Blend;
+                    if (w <= 0f) continue;
+                    w *= 1f - Smooth(Math.Clamp((MathF.Abs(y - nearest[c]) - 1.5f) / 1.5f, 0f, 1f));
+                    weights[c] += w * w;
+                    sums[c] += w * w * y;
+                }
+            }
+
+            float[] h = grid.Heights;
+            for (int c = 0; c < grid.Size; c++)
+            {
+                int i = first + c;
+                if (field.Road[i] < 0) continue;
+                float flat = network.Roads[field.Road[i]].Width * 0.5f + Verge;
+                float d = field.Distance[i];
+                float change = sums[c] / weights[c] - h[i];
+                float bank = Math.Clamp(MathF.Abs(change) / BankSlope, 2.5f, LongestBank);
+                float w = d <= flat ? 1f : 1f - Smooth(Math.Clamp((d - flat) / bank, 0f, 1f));
+                h[i] += change * w;
             }
         }
     }

@@ -21,6 +21,20 @@ public class DeterminismTests
     }
 
     [Fact]
+    public async Task A_landscape_built_on_one_thread_is_the_same_as_one_built_on_every_core()
+    {
+        // Its rows are worked out in parallel on the scheduler they are started from: one that runs a task at a time builds them in turn.
+        var oneAtATime = new ConcurrentExclusiveSchedulerPair().ExclusiveScheduler;
+        var a = await Task.Factory.StartNew(() => Landscape.Build(LandscapeRecipes.MainMap()), CancellationToken.None, TaskCreationOptions.None, oneAtATime);
+        var b = Built.Get("MainMap");
+
+        Assert.Equal(a.Heights.Heights, b.Heights.Heights);
+        Assert.Equal(a.Colors, b.Colors);
+        Assert.Equal(a.Surfaces, b.Surfaces);
+        Assert.Equal(a.Props, b.Props);
+    }
+
+    [Fact]
     public void Another_seed_builds_other_hills_on_the_same_plan()
     {
         var a = Built.Get("MainMap");

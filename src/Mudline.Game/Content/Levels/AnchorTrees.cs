@@ -20,8 +20,8 @@ static class AnchorTrees
     /// <summary>The standing tree's weight, which the truck has to move to knock it down.</summary>
     const float TrunkMass = 900f;
 
-    /// <summary>Builds the winch's controls in one frame and the trees in the next.</summary>
-    public static IEnumerable<float> Build(GameLoop engine, Landscape land, LevelController level, Transform canvas)
+    /// <summary>Builds the winch's controls in one frame and the trees, in the groups found on the landscape's worker, in the next.</summary>
+    public static IEnumerable<float> Build(GameLoop engine, Landscape land, IReadOnlyList<WinchGroup> groups, LevelController level, Transform canvas)
     {
         var controls = WinchPanel.Build(engine, canvas);
         var buttons = Buttons(engine, canvas);
@@ -29,7 +29,7 @@ static class AnchorTrees
         var look = new Look(Conifers(land) ? NatureModels.Conifer() : NatureModels.Broadleaf());
         var holder = engine.CreateObject("anchor trees");
         var trees = new List<AnchorTree>();
-        foreach (var g in WinchSpots.Find(land))
+        foreach (var g in groups)
             trees.AddRange(Group(engine, holder.Transform, $"anchor trees {g.Trouble} {trees.Count}", g.Trees, g.Stretch, buttons, controls, look));
         controls.Trees = [.. trees];
         if (level.GetComponent<DesktopControls>() is { } keys) keys.Winch = controls;

@@ -19,9 +19,9 @@ static class LandscapeWork
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
-    public static (Landscape land, Heightfield heightfield, Mesh[] ground, Mesh[] water, LevelPlay.Shapes play) Make(LandscapeRecipe recipe, Progress progress)
+    public static (Landscape land, Heightfield heightfield, Mesh[] ground, Mesh[] water, LevelPlay.Shapes play) Make(LandscapeRecipe recipe, bool anchorTrees, Progress progress)
     {
         var land = Landscape.Build(recipe, progress);
-        return (land, TerrainVisuals.Heightfield(land), TerrainVisuals.GroundChunks(land).ToArray(), TerrainVisuals.WaterChunks(land).ToArray(), LevelPlay.Work(land));
+        return (land, TerrainVisuals.Heightfield(land), TerrainVisuals.GroundChunks(land).ToArray(), TerrainVisuals.WaterChunks(land).ToArray(), LevelPlay.Work(land, anchorTrees));
     }
 }

@@ -11,11 +11,15 @@ namespace Mudline.Game.Content.Levels;
 /// </summary>
 static class LevelPlay
 {
-    /// <summary>What the play objects are made from that touches no scene object: the lose zones and the world edge's meshes.</summary>
-    public sealed record Shapes(List<LoseZones.Zone> Zones, Mesh[] Edge);
+    /// <summary>
+    /// What the play objects are made from that touches no scene object: the lose zones, the world edge's meshes
+    /// and the anchor trees' places (none in a scene without them).
+    /// </summary>
+    public sealed record Shapes(List<LoseZones.Zone> Zones, Mesh[] Edge, IReadOnlyList<WinchGroup> AnchorTrees);
 
     /// <summary>Works out the <see cref="Shapes"/>: plain data, made on a worker thread while the level loads.</summary>
-    public static Shapes Work(Landscape land) => new(LoseZones.Find(land), WorldEdge.Meshes(land));
+    public static Shapes Work(Landscape land, bool anchorTrees) =>
+        new(LoseZones.Find(land), WorldEdge.Meshes(land), anchorTrees ? WinchSpots.Find(land) : []);
 
     public static IEnumerable<float> Build(GameLoop engine, Landscape land, Shapes shapes, LevelController level, Transform canvas)
     {

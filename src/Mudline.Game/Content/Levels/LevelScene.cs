@@ -25,7 +25,7 @@ public static class LevelScene
     {
         // The landscape and its meshes are plain data, worked out on another thread while the loading screen goes on.
         var progress = new LandscapeWork.Progress();
-        var work = Task.Run(() => LandscapeWork.Make(recipe, progress));
+        var work = Task.Run(() => LandscapeWork.Make(recipe, anchorTrees: !race, progress));
         foreach (float step in engine.Scenes.WaitFor(work, () => 0.45f * progress.Value)) yield return step;
         var (land, heightfield, chunks, waterChunks, play) = work.Result;
         yield return 0.45f;
@@ -85,7 +85,7 @@ public static class LevelScene
         {
             foreach (float done in CareerContent.Build(engine, land, rig.Level, visuals)) yield return 0.93f + 0.01f * done;
             yield return 0.94f;
-            foreach (float done in AnchorTrees.Build(engine, land, rig.Level, canvas.Transform)) yield return 0.94f + 0.005f * done;
+            foreach (float done in AnchorTrees.Build(engine, land, play.AnchorTrees, rig.Level, canvas.Transform)) yield return 0.94f + 0.005f * done;
             yield return 0.945f;
             CargoLoads.Build(engine, rig.Level, canvas.Transform);
             if (land.Recipe.Name == nameof(Landscapes.LandscapeRecipes.Canyon)) Rockfall.Build(engine, land);
