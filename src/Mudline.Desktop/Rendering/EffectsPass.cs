@@ -10,14 +10,17 @@ namespace Mudline.Desktop;
 /// Particles, trails, lines and flares: camera-facing quads in world space, fogged. The pass writes every
 /// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
 /// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
-/// out. Soft haze (dust, smoke: faint round puffs) is drawn at a quarter resolution against the picture's
-/// depth and laid over it, since that is where the blending goes when the camera drives through a cloud;
-/// its own shader keeps the per-pixel work to the puff's disc and the depth test (fog is taken per corner).
+/// out, and so are the points of a ribbon that do not change its shape on the screen. Soft haze (dust,
+/// smoke: faint round puffs) is drawn at a quarter resolution against the picture's depth and laid over
+/// it, since that is where the blending goes when the camera drives through a cloud; its own shader keeps
+/// the per-pixel work to the puff's disc and the depth test (fog is taken per corner).
 /// </summary>
 sealed unsafe class EffectsPass : IDisposable
 {
     /// <summary>Quads one frame can hold: 16-bit indices reach 65,536 vertices.</summary>
     const int MaxQuads = 16384;
+    /// <summary>Metres a left-out point of a ribbon may lie off the straight line that replaces it, well under a track's lift off the ground.</summary>
+    const float RibbonGap = 0.01f;
 
     [StructLayout(LayoutKind.Sequential)]
     struct Vertex
@@ -38,7 +41,8 @@ sealed unsafe class EffectsPass : IDisposable
     readonly HazeTarget haze = new();
     readonly Rl.Texture2D puff;
     readonly GpuTextures textures;
-    readonly List<Vector3> strip = new();
+    readonly List<Vector3> strip = new(), keptPoints = new();
+    readonly List<float> keptWidths = new();
     readonly Vertex[] vertices = new Vertex[MaxQuads * 4];
     readonly List<Run> runs = new();
     readonly uint vertexArray, vertexBuffer, indexBuffer;
@@ -118,17 +122,15 @@ sealed unsafe class EffectsPass : IDisposable
         runStart = 0;
         runs.Clear();
 
+        // Half a pixel of the camera's view at one metre: what a ribbon's point must add to its shape to be kept.
+        float pixelSlope = 0.5f / (projection.M22 * viewport.H * 0.5f);
         foreach (var line in world.Lines)
         {
             line.WorldPoints(out var points, out var widths);
-            Ribbon.Build(points, widths, line.Alignment, eye, strip);
-            AddStrip(line.Material, tint);
+            AddRibbon(points, widths, line.Alignment, line.Material, eye, pixelSlope, frustum, tint);
         }
         foreach (var trail in world.Trails)
-        {
-            Ribbon.Build(trail.Points, trail.Widths, trail.Alignment, eye, strip);
-            AddStrip(trail.Material, tint);
-        }
+            AddRibbon(trail.Points, trail.Widths, trail.Alignment, trail.Material, eye, pixelSlope, frustum, tint);
 
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -177,13 +179,25 @@ sealed unsafe class EffectsPass : IDisposable
         return false;
     }
 
-    void AddStrip(Engine.Material m, Color tint)
+    /// <summary>
+    /// A line or trail as quads, less its points that do not change its shape on the screen and its quads outside the
+    /// view: a tyre track is hundreds of quads, and a software renderer pays for each triangle more than for its pixels.
+    /// </summary>
+    void AddRibbon(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, RibbonAlignment alignment, Engine.Material m, Vector3 eye, float pixelSlope, in Frustum frustum, Color tint)
     {
+        Ribbon.Simplify(points, widths, eye, pixelSlope, RibbonGap, keptPoints, keptWidths);
+        Ribbon.Build(CollectionsMarshal.AsSpan(keptPoints), CollectionsMarshal.AsSpan(keptWidths), alignment, eye, strip);
         if (strip.Count < 4) return;
         bool add = m.Blend == BlendMode.Additive;
         var color = Convert.ToRaylib(m.Color * (add ? Color.White : tint));
         for (int i = 0; i + 3 < strip.Count; i += 2)
-            Quad(strip[i], strip[i + 2], strip[i + 3], strip[i + 1], color);
+        {
+            Vector3 a = strip[i], b = strip[i + 2], c = strip[i + 3], d = strip[i + 1];
+            var centre = (a + b + c + d) * 0.25f;
+            float reach2 = MathF.Max(MathF.Max(Vector3.DistanceSquared(a, centre), Vector3.DistanceSquared(b, centre)),
+                MathF.Max(Vector3.DistanceSquared(c, centre), Vector3.DistanceSquared(d, centre)));
+            if (frustum.Intersects(centre, MathF.Sqrt(reach2))) Quad(a, b, c, d, color);
+        }
         EndRun(m.Texture != null ? textures.Get(m.Texture).Id : textures.White.Id, add, writesDepth: !m.IsTransparent, haze: false);
     }
 
