@@ -132,13 +132,11 @@ sealed class ShapeShader : IDisposable
             float px = max(length(vec2(dFdx(p.x), dFdy(p.x))), 1e-4);
             float w = max(softness, px * 0.75);
             float alpha = 1.0 - smoothstep(-w, w, d);
-        #if OUTLINE
-            color = mix(color, outlineColor, smoothstep(-outline - px * 0.75, -outline + px * 0.75, d));
-        #endif
-        #if GRADIENT
-            float v = clamp((p.y - bounds.y) / max(bounds.w, 1e-4), 0.0, 1.0);
-            color.rgb *= 1.0 + gradient * (v - 0.5) * 2.0;
-        #endif
+            if (outline > 0.0) color = mix(color, outlineColor, smoothstep(-outline - px * 0.75, -outline + px * 0.75, d));
+            if (gradient != 0.0) {
+                float v = clamp((p.y - bounds.y) / max(bounds.w, 1e-4), 0.0, 1.0);
+                color.rgb *= 1.0 + gradient * (v - 0.5) * 2.0;
+            }
         #if FILL != 0
             alpha *= fill(style.x, origin % 4, origin >= 4, bounds, p, px);
         #endif
@@ -151,11 +149,10 @@ sealed class ShapeShader : IDisposable
     readonly Vector4[] values = new Vector4[Stride];
     int used;
 
-    /// <summary>The program for shapes of one kind and fill method, with or without an outline and a gradient: it holds no code for the others.</summary>
-    public ShapeShader(ShapeKind kind, FillMethod fill, bool outline, bool gradient)
+    /// <summary>The program for shapes of one kind and fill method: it holds no code for the others.</summary>
+    public ShapeShader(ShapeKind kind, FillMethod fill)
     {
-        string defines = $"#version 330\n#define KIND {(int)kind}\n#define FILL {(int)fill}\n#define OUTLINE {(outline ? 1 : 0)}\n#define GRADIENT {(gradient ? 1 : 0)}\n";
-        shader = Raylib.LoadShaderFromMemory(Vertex, defines + Fragment);
+        shader = Raylib.LoadShaderFromMemory(Vertex, $"#version 330\n#define KIND {(int)kind}\n#define FILL {(int)fill}\n" + Fragment);
         Valid = Raylib.IsShaderValid(shader) && (table = Raylib.GetShaderLocation(shader, "table")) >= 0;
     }
 

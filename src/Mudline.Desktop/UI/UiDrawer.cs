@@ -205,7 +205,7 @@ public sealed class UiDrawer : IDisposable
             switch (c.Kind)
             {
                 case UiDrawKind.Shape:
-                    int program = ShapePrograms.Index(c);
+                    int program = ShapePrograms.Index(c.Shape.Kind, c.Fill);
                     if (shapes[program] == null) break;
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
                     if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))

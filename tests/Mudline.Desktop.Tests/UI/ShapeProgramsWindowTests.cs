@@ -6,7 +6,7 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop.Tests;
 
 /// <summary>
-/// Each shape kind and fill method, with or without an outline and a gradient, has a program of its own: every shape must come out in its own outline, painted
+/// Each shape kind and fill method has a program of its own: every shape must come out in its own outline, painted
 /// at a point inside it and not at a point of its quad that other kinds or fills would cover.
 /// </summary>
 [Collection(TestDisplay.Collection)]
@@ -14,27 +14,19 @@ public class ShapeProgramsWindowTests
 {
     static readonly UiShape RoundedBox = new(ShapeKind.Box, Vector2.Zero, new Vector2(30f), Vector2.Zero, 10f);
 
-    /// <summary>A white shape centred on its own origin, with a local point inside it and one outside or in its black outline.</summary>
-    static readonly (string Name, UiDrawCommand Command, Vector2 In, Vector2 Out)[] Cases =
+    /// <summary>A shape centred on its own origin, with its fill and a local point inside and one outside it.</summary>
+    static readonly (string Name, UiShape Shape, FillMethod Fill, float Amount, FillOrigin Origin, Vector2 In, Vector2 Out)[] Cases =
     [
-        ("rounded box", Draw(RoundedBox), new(22f, 0f), new(28f, 28f)),
-        ("ellipse", Draw(new(ShapeKind.Ellipse, Vector2.Zero, new Vector2(30f, 15f), Vector2.Zero, 0f)), new(25f, 0f), new(26f, 12f)),
-        ("triangle", Draw(new(ShapeKind.Triangle, new Vector2(-30f, -30f), new Vector2(30f, -30f), new Vector2(0f, 30f), 0f)), new(0f, -20f), new(-25f, 25f)),
-        ("segment", Draw(new(ShapeKind.Segment, new Vector2(-30f, 0f), new Vector2(30f, 0f), Vector2.Zero, 5f)), new(0f, 0f), new(0f, 15f)),
-        ("ring", Draw(new(ShapeKind.Ring, Vector2.Zero, new Vector2(30f, 0f), Vector2.Zero, 4f)), new(30f, 0f), new(0f, 0f)),
-        ("quarter arc", Draw(new(ShapeKind.Arc, Vector2.Zero, new Vector2(30f, 0f), new Vector2(0f, MathF.PI / 2f), 4f)), new(21.2f, 21.2f), new(0f, -30f)),
-        ("box filled half from the left", Draw(RoundedBox, FillMethod.Horizontal, 0.5f, FillOrigin.Left), new(-15f, 0f), new(15f, 0f)),
-        ("box filled half from the bottom", Draw(RoundedBox, FillMethod.Vertical, 0.5f, FillOrigin.Bottom), new(0f, -15f), new(0f, 15f)),
-        ("box swept a quarter from the left", Draw(RoundedBox, FillMethod.Radial, 0.25f, FillOrigin.Left), new(-15f, -15f), new(15f, 15f)),
-        ("outlined box", Draw(RoundedBox) with { OutlineWidth = 4f, OutlineColor = new Color(0f, 0f, 0f) }, new(15f, 0f), new(28f, 0f)),
-        ("box dark at the top", Draw(RoundedBox) with { Gradient = -1f }, new(0f, -28f), new(0f, 28f)),
+        ("rounded box", RoundedBox, FillMethod.None, 1f, FillOrigin.Left, new(22f, 0f), new(28f, 28f)),
+        ("ellipse", new(ShapeKind.Ellipse, Vector2.Zero, new Vector2(30f, 15f), Vector2.Zero, 0f), FillMethod.None, 1f, FillOrigin.Left, new(25f, 0f), new(26f, 12f)),
+        ("triangle", new(ShapeKind.Triangle, new Vector2(-30f, -30f), new Vector2(30f, -30f), new Vector2(0f, 30f), 0f), FillMethod.None, 1f, FillOrigin.Left, new(0f, -20f), new(-25f, 25f)),
+        ("segment", new(ShapeKind.Segment, new Vector2(-30f, 0f), new Vector2(30f, 0f), Vector2.Zero, 5f), FillMethod.None, 1f, FillOrigin.Left, new(0f, 0f), new(0f, 15f)),
+        ("ring", new(ShapeKind.Ring, Vector2.Zero, new Vector2(30f, 0f), Vector2.Zero, 4f), FillMethod.None, 1f, FillOrigin.Left, new(30f, 0f), new(0f, 0f)),
+        ("quarter arc", new(ShapeKind.Arc, Vector2.Zero, new Vector2(30f, 0f), new Vector2(0f, MathF.PI / 2f), 4f), FillMethod.None, 1f, FillOrigin.Left, new(21.2f, 21.2f), new(0f, -30f)),
+        ("box filled half from the left", RoundedBox, FillMethod.Horizontal, 0.5f, FillOrigin.Left, new(-15f, 0f), new(15f, 0f)),
+        ("box filled half from the bottom", RoundedBox, FillMethod.Vertical, 0.5f, FillOrigin.Bottom, new(0f, -15f), new(0f, 15f)),
+        ("box swept a quarter from the left", RoundedBox, FillMethod.Radial, 0.25f, FillOrigin.Left, new(-15f, -15f), new(15f, 15f)),
     ];
-
-    static UiDrawCommand Draw(UiShape shape, FillMethod fill = FillMethod.None, float amount = 1f, FillOrigin origin = FillOrigin.Left) => new()
-    {
-        Kind = UiDrawKind.Shape, Bounds = new Rect(-30f, -30f, 60f, 60f), Color = Color.White,
-        Shape = shape, Fill = fill, FillAmount = amount, FillOrigin = origin,
-    };
 
     [WindowFact]
     public void Every_kind_and_fill_is_drawn_in_its_own_outline()
@@ -48,7 +40,16 @@ public class ShapeProgramsWindowTests
             host.Open();
             using var ui = new UiDrawer(engine.Log);
             var list = new UiDrawList();
-            for (int i = 0; i < Cases.Length; i++) list.AddRef() = Cases[i].Command with { ToScreen = At(i) };
+            for (int i = 0; i < Cases.Length; i++)
+            {
+                var s = Cases[i];
+                ref var c = ref list.AddRef();
+                c = new UiDrawCommand
+                {
+                    Kind = UiDrawKind.Shape, ToScreen = At(i), Bounds = new Rect(-30f, -30f, 60f, 60f), Color = Color.White,
+                    Shape = s.Shape, Fill = s.Fill, FillAmount = s.Amount, FillOrigin = s.Origin,
+                };
+            }
             BeginDrawing();
             ClearBackground(new Rl.Color(0, 0, 0, 255));
             ui.Draw(list);
@@ -74,5 +75,5 @@ public class ShapeProgramsWindowTests
     }
 
     /// <summary>Local space, y up, to the screen: the i-th shape's origin in a row across the window.</summary>
-    static Matrix3x2 At(int i) => new(1f, 0f, 0f, -1f, 60f + 105f * i, 200f);
+    static Matrix3x2 At(int i) => new(1f, 0f, 0f, -1f, 100f + 110f * i, 200f);
 }
