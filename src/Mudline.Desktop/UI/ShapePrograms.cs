@@ -24,10 +24,8 @@ sealed class ShapePrograms : IDisposable
     /// <summary>Whether the programs compile, so that shapes are drawn at all.</summary>
     public bool Valid { get; }
 
-    /// <summary>Which program draws a shape command: 0 to <see cref="Count"/> - 1.</summary>
+    /// <summary>Which program draws shapes of a kind and fill method.</summary>
     public static int Index(ShapeKind kind, FillMethod fill) => (int)kind * Fills + (int)fill;
-
-    public static int Count => Kinds * Fills;
 
     /// <summary>The program of an <see cref="Index"/>, or null when it does not compile.</summary>
     public ShapeShader? this[int index]
