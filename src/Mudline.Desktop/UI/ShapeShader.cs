@@ -15,7 +15,7 @@ namespace Mudline.Desktop;
 sealed class ShapeShader : IDisposable
 {
     public const int Slots = 32;
-    const int Stride = 7;
+    const int Stride = 6;
 
     const string Vertex = """
         #version 330
@@ -23,24 +23,24 @@ sealed class ShapeShader : IDisposable
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         // Per slot: [0] a, b; [1] c, r, softness; [2] colour; [3] outline colour; [4] bounds;
-        // [5] kind, fill method, fill amount, fill origin (+4 when clockwise); [6] outline width, gradient.
-        uniform vec4 table[224];
+        // [5] fill amount, fill origin (+4 when clockwise), outline width, gradient. The kind and the fill method are the program's own.
+        uniform vec4 table[192];
         out vec2 uv;
         // Read here, four times a quad, rather than for every pixel.
-        flat out vec4 shape0, shape1, fillColor, rimColor, extent, filling, more;
+        flat out vec4 shape0, shape1, fillColor, rimColor, extent, style;
         void main()
         {
             uv = vertexTexCoord;
-            int k = (int(floor(vertexPosition.z + 0.5)) - 1) * 7;
+            int k = (int(floor(vertexPosition.z + 0.5)) - 1) * 6;
             shape0 = table[k]; shape1 = table[k + 1]; fillColor = table[k + 2]; rimColor = table[k + 3];
-            extent = table[k + 4]; filling = table[k + 5]; more = table[k + 6];
+            extent = table[k + 4]; style = table[k + 5];
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
     const string Fragment = """
         in vec2 uv;
-        flat in vec4 shape0, shape1, fillColor, rimColor, extent, filling, more;
+        flat in vec4 shape0, shape1, fillColor, rimColor, extent, style;
         out vec4 finalColor;
 
         const float TAU = 6.28318530718;
@@ -81,30 +81,33 @@ sealed class ShapeShader : IDisposable
             vec2 e1 = a + b.x * vec2(cos(c.y), sin(c.y));
             return min(length(p - e0), length(p - e1)) - r;
         }
-        float shape(int kind, vec2 p) {
-        #ifdef BOX_ONLY
+        float shape(vec2 p) {
+        #if KIND == 0
             return box(p);
+        #elif KIND == 1
+            return ellipse(p);
+        #elif KIND == 2
+            return triangle(p);
+        #elif KIND == 3
+            return segment(p, a, b) - r;
+        #elif KIND == 4
+            return abs(length(p - a) - b.x) - r;
         #else
-            if (kind == 0) return box(p);
-            if (kind == 1) return ellipse(p);
-            if (kind == 2) return triangle(p);
-            if (kind == 3) return segment(p, a, b) - r;
-            if (kind == 4) return abs(length(p - a) - b.x) - r;
             return arc(p);
         #endif
         }
+        #if FILL != 0
         // How much of this pixel the fill shows, with a smooth edge a pixel wide.
-        float fill(int method, float amount, int origin, bool clockwise, vec4 bounds, vec2 p, float px) {
-            if (method == 0) return 1.0;
-            vec2 f = (p - bounds.xy) / max(bounds.zw, vec2(1e-4));
-            if (method == 1) {
-                float d = origin == 1 ? f.x - (1.0 - amount) : amount - f.x;
-                return clamp(d * bounds.z / px + 0.5, 0.0, 1.0);
-            }
-            if (method == 2) {
-                float d = origin == 3 ? f.y - (1.0 - amount) : amount - f.y;
-                return clamp(d * bounds.w / px + 0.5, 0.0, 1.0);
-            }
+        float fill(float amount, int origin, bool clockwise, vec4 bounds, vec2 p, float px) {
+        #if FILL == 1
+            float f = (p.x - bounds.x) / max(bounds.z, 1e-4);
+            float d = origin == 1 ? f - (1.0 - amount) : amount - f;
+            return clamp(d * bounds.z / px + 0.5, 0.0, 1.0);
+        #elif FILL == 2
+            float f = (p.y - bounds.y) / max(bounds.w, 1e-4);
+            float d = origin == 3 ? f - (1.0 - amount) : amount - f;
+            return clamp(d * bounds.w / px + 0.5, 0.0, 1.0);
+        #else
             if (amount >= 1.0) return 1.0;
             vec2 q = p - (bounds.xy + bounds.zw * 0.5);
             // The sweep starts at the left, right, bottom or top of the centre.
@@ -112,19 +115,20 @@ sealed class ShapeShader : IDisposable
             float ang = atan(q.y, q.x);
             float t = clockwise ? mod(start - ang, TAU) : mod(ang - start, TAU);
             return clamp((amount * TAU - t) * length(q) / px + 0.5, 0.0, 1.0);
+        #endif
         }
+        #endif
         void main() {
             a = shape0.xy; b = shape0.zw; c = shape1.xy; r = shape1.z;
             float softness = shape1.w;
             vec4 color = fillColor;
             vec4 outlineColor = rimColor;
             vec4 bounds = extent;
-            vec4 f = filling;
-            float outline = more.x, gradient = more.y;
-            int origin = int(f.w + 0.5);
+            float outline = style.z, gradient = style.w;
+            int origin = int(style.y + 0.5);
 
             vec2 p = uv;
-            float d = shape(int(f.x + 0.5), p);
+            float d = shape(p);
             float px = max(length(vec2(dFdx(p.x), dFdy(p.x))), 1e-4);
             float w = max(softness, px * 0.75);
             float alpha = 1.0 - smoothstep(-w, w, d);
@@ -133,8 +137,8 @@ sealed class ShapeShader : IDisposable
                 float v = clamp((p.y - bounds.y) / max(bounds.w, 1e-4), 0.0, 1.0);
                 color.rgb *= 1.0 + gradient * (v - 0.5) * 2.0;
             }
-        #ifndef BOX_ONLY
-            alpha *= fill(int(f.y + 0.5), f.z, origin % 4, origin >= 4, bounds, p, px);
+        #if FILL != 0
+            alpha *= fill(style.x, origin % 4, origin >= 4, bounds, p, px);
         #endif
             finalColor = vec4(color.rgb, color.a * alpha);
         }
@@ -145,10 +149,10 @@ sealed class ShapeShader : IDisposable
     readonly Vector4[] values = new Vector4[Stride];
     int used;
 
-    /// <param name="boxesOnly">Compile for unfilled boxes only: the common case, and cheaper per pixel.</param>
-    public ShapeShader(bool boxesOnly)
+    /// <summary>The program for shapes of one kind and fill method: it holds no code for the others.</summary>
+    public ShapeShader(ShapeKind kind, FillMethod fill)
     {
-        shader = Raylib.LoadShaderFromMemory(Vertex, "#version 330\n" + (boxesOnly ? "#define BOX_ONLY\n" : "") + Fragment);
+        shader = Raylib.LoadShaderFromMemory(Vertex, $"#version 330\n#define KIND {(int)kind}\n#define FILL {(int)fill}\n" + Fragment);
         Valid = Raylib.IsShaderValid(shader) && (table = Raylib.GetShaderLocation(shader, "table")) >= 0;
     }
 
@@ -188,8 +192,7 @@ sealed class ShapeShader : IDisposable
         values[2] = Rgba(cmd.Color);
         values[3] = Rgba(cmd.OutlineColor);
         values[4] = new Vector4(bb.X, bb.Y, bb.Width, bb.Height);
-        values[5] = new Vector4((int)s.Kind, (int)cmd.Fill, cmd.FillAmount, (int)cmd.FillOrigin + (cmd.FillClockwise ? 4 : 0));
-        values[6] = new Vector4(cmd.OutlineWidth, cmd.Gradient, 0f, 0f);
+        values[5] = new Vector4(cmd.FillAmount, (int)cmd.FillOrigin + (cmd.FillClockwise ? 4 : 0), cmd.OutlineWidth, cmd.Gradient);
         Raylib.SetShaderValueV(shader, table + slot * Stride, values, ShaderUniformDataType.Vec4, Stride);
 
         var q = Quad(cmd);

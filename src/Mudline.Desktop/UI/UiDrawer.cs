@@ -15,8 +15,7 @@ namespace Mudline.Desktop;
 public sealed class UiDrawer : IDisposable
 {
     readonly UiFont font;
-    readonly ShapeShader boxes = new(boxesOnly: true);
-    readonly ShapeShader shapes = new(boxesOnly: false);
+    readonly ShapePrograms shapes;
     readonly TextureCache textures = new();
     readonly DrawBatches batches = new();
     readonly DrawBatches pictureBatches = new();
@@ -29,7 +28,7 @@ public sealed class UiDrawer : IDisposable
     public UiDrawer(EngineLog log)
     {
         font = new UiFont(log);
-        if (!boxes.Valid || !shapes.Valid) log.Warning("the UI shader did not compile; the UI is drawn without shapes");
+        shapes = new ShapePrograms(log);
     }
 
     /// <summary>How many cached elements the last frame drew from their pictures.</summary>
@@ -142,7 +141,7 @@ public sealed class UiDrawer : IDisposable
         {
             var run = runs[b];
             SetClip(run.Clip);
-            var shader = run.State switch { BoxState => boxes, ShapeState => shapes, _ => null };
+            var shader = run.State == PlainState ? null : shapes[run.State - 1];
             Shading(shader);
             for (int i = run.First; i >= 0;)
             {
@@ -174,7 +173,8 @@ public sealed class UiDrawer : IDisposable
         }
     }
 
-    const int PlainState = 0, BoxState = 1, ShapeState = 2;
+    /// <summary>The state of a run drawn with raylib's own shader; a shape program's is 1 + its index.</summary>
+    const int PlainState = 0;
 
     /// <summary>
     /// Sorts the visible draws into runs, each cached group that has a picture as that one picture; what lies
@@ -184,7 +184,6 @@ public sealed class UiDrawer : IDisposable
     {
         runs.Clear();
         var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        bool shading = shapes.Valid && boxes.Valid;
         int group = 0;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -206,14 +205,14 @@ public sealed class UiDrawer : IDisposable
             switch (c.Kind)
             {
                 case UiDrawKind.Shape:
-                    if (!shading) break;
+                    int program = ShapePrograms.Index(c.Shape.Kind, c.Fill);
+                    if (shapes[program] == null) break;
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
                     if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
                         runs.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
                     if (whole) break;
-                    int state = c.Shape.Kind == ShapeKind.Box && c.Fill == FillMethod.None ? BoxState : ShapeState;
                     if (Visible(ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen), view, out var area))
-                        runs.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, state, c.Clip, area);
+                        runs.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, 1 + program, c.Clip, area);
                     break;
                 case UiDrawKind.Text:
                     if (c.Text != null && Visible(TextArea(c), view, out var textArea))
@@ -351,7 +350,6 @@ public sealed class UiDrawer : IDisposable
         pictures.Dispose();
         textures.Dispose();
         shapes.Dispose();
-        boxes.Dispose();
         font.Dispose();
     }
 }
