@@ -29,8 +29,8 @@ static class RoadCarver
     const float Blend = 6f;
     static readonly float BankSlope = MathF.Tan(30f * (MathF.PI / 180f));
 
-    /// <summary>A stretch of road between two of its points, and the box of grid samples within its reach.</summary>
-    readonly record struct Stretch(short Road, Vector3 A, Vector3 B, float AlongA, float AlongB, float Reach, int C0, int C1, int R0, int R1);
+    /// <summary>A stretch of road between two of its points (on the map, with their heights), and the box of grid samples within its reach.</summary>
+    readonly record struct Stretch(short Road, Vector2 A, Vector2 B, float YA, float YB, float AlongA, float AlongB, float Reach, int C0, int C1, int R0, int R1);
 
     public static RoadField Carve(HeightGrid grid, RoadNetwork network)
     {
@@ -55,8 +55,9 @@ static class RoadCarver
             for (int s = 1; s < road.Points.Count; s++)
             {
                 Vector3 a = road.Points[s - 1], b = road.Points[s];
-                var (c0, c1, r0, r1) = Relief.Box(grid, Vector2.Min(Polyline.Flat(a), Polyline.Flat(b)) - new Vector2(reach), Vector2.Max(Polyline.Flat(a), Polyline.Flat(b)) + new Vector2(reach));
-                stretches.Add(new Stretch((short)r, a, b, road.DistanceAt(s - 1), road.DistanceAt(s), reach, c0, c1, r0, r1));
+                Vector2 flatA = Polyline.Flat(a), flatB = Polyline.Flat(b);
+                var (c0, c1, r0, r1) = Relief.Box(grid, Vector2.Min(flatA, flatB) - new Vector2(reach), Vector2.Max(flatA, flatB) + new Vector2(reach));
+                stretches.Add(new Stretch((short)r, flatA, flatB, a.Y, b.Y, road.DistanceAt(s - 1), road.DistanceAt(s), reach, c0, c1, r0, r1));
             }
         }
         return [.. stretches];
@@ -76,13 +77,13 @@ static class RoadCarver
                 if (r < s.R0 || r > s.R1) continue;
                 for (int c = s.C0; c <= s.C1; c++)
                 {
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), Polyline.Flat(s.A), Polyline.Flat(s.B), out float t);
+                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
                     int i = first + c;
                     if (d > s.Reach || d >= field.Distance[i]) continue;
                     field.Distance[i] = d;
                     field.Road[i] = s.Road;
                     field.Along[i] = s.AlongA + (s.AlongB - s.AlongA) * t;
-                    nearest[c] = s.A.Y + (s.B.Y - s.A.Y) * t;
+                    nearest[c] = s.YA + (s.YB - s.YA) * t;
                 }
             }
 
@@ -98,9 +99,9 @@ static class RoadCarver
                 {
                     int i = first + c;
                     if (field.Road[i] < 0) continue;
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), Polyline.Flat(s.A), Polyline.Flat(s.B), out float t);
+                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
                     if (d > s.Reach) continue;
-                    float y = s.A.Y + (s.B.Y - s.A.Y) * t;
+                    float y = s.YA + (s.YB - s.YA) * t;
                     float w = 1f - (d - field.Distance[i]) / Blend;
                     if (w <= 0f) continue;
                     w *= 1f - Smooth(Math.Clamp((MathF.Abs(y - nearest[c]) - 1.5f) / 1.5f, 0f, 1f));
