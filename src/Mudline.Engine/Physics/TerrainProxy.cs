@@ -307,9 +307,16 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
     }
 
     /// <summary>
+    /// How far along its direction the next <see cref="Sweep"/> looks, in the direction's units: the sweep of
+    /// the broad phase does not hand its bound down, and a hit past it is thrown away, so the caster sets it
+    /// before each sweep. Without it a cast that meets nothing walks the cells to the far edge of the map.
+    /// </summary>
+    public float SweepLimit { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
     /// The first touch of a convex shape moving along <paramref name="sweep"/> (a direction: the result is
-    /// in its units, with no upper bound). The path is cut into stretches a few cells long, taken in order,
-    /// so the search stops soon after the first stretch with a hit.
+    /// in its units, up to <see cref="SweepLimit"/>). The path is cut into stretches a few cells long, taken
+    /// in order, so the search stops soon after the first stretch with a hit.
     /// </summary>
     public bool Sweep<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep,
         out JVector pointA, out JVector pointB, out JVector normal, out float lambda) where T : ISupportMappable
@@ -325,7 +332,7 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
         JQuaternion identity = JQuaternion.Identity;
         JVector zero = JVector.Zero;
         bool found = false;
-        for (float ta = t0; ta <= t1 && ta <= lambda; ta += stretch)
+        for (float ta = t0; ta <= t1 && ta <= lambda && ta <= SweepLimit; ta += stretch)
         {
             float tb = MathF.Min(ta + stretch, t1);
             var from = JVector.Min(min + sweep * ta, min + sweep * tb);
