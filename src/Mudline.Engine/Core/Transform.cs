@@ -187,6 +187,7 @@ public sealed class Transform
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Scene?.AddRoot(GameObject);
+        GameObject.Engine.HierarchyEdited();
 
         if (keepWorldPose)
         {
@@ -211,8 +212,12 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children;
+        int from = siblings.IndexOf(this), to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from == to) return;
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+        GameObject.Engine.HierarchyEdited();
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
@@ -240,6 +245,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        GameObject.Engine.HierarchyEdited();
     }
 
     internal void WatchStatic(Collider c) => (staticColliders ??= new()).Add(c);

@@ -16,6 +16,11 @@ public sealed class Ui
     // The screen rectangle (bottom-left origin) of the masks around each graphic, if any.
     readonly List<Rect?> graphicClips = new();
     readonly List<UiSelectable> controls = new();
+    /// <summary>The canvases, in order, and the hierarchy's version that the graphics and controls were gathered from.</summary>
+    readonly List<Canvas> collectedFrom = new();
+    int collectedAt = -1;
+    /// <summary>A mask clips to a rectangle that the layout moves, so what lies under one is gathered anew every frame.</summary>
+    bool collectedMask;
     readonly PointerRouter router;
     readonly UiDrawBuilder builder;
     bool sortDirty;
@@ -120,14 +125,32 @@ public sealed class Ui
             LayoutChanged();
         }
         sortDirty = true;
+        var canvasesNow = SortedCanvases;
+        if (!collectedMask && collectedAt == engine.HierarchyVersion && SameCanvases(canvasesNow))
+        {
+            foreach (var c in canvasesNow) c.Fit(screenSize);
+            return;
+        }
         graphics.Clear();
         graphicClips.Clear();
         controls.Clear();
-        foreach (var c in SortedCanvases)
+        collectedMask = false;
+        foreach (var c in canvasesNow)
         {
             c.Fit(screenSize);
             Collect(c.GameObject, null);
         }
+        collectedAt = engine.HierarchyVersion;
+        collectedFrom.Clear();
+        collectedFrom.AddRange(canvasesNow);
+    }
+
+    bool SameCanvases(List<Canvas> now)
+    {
+        if (now.Count != collectedFrom.Count) return false;
+        for (int i = 0; i < now.Count; i++)
+            if (now[i] != collectedFrom[i]) return false;
+        return true;
     }
 
     void Collect(GameObject o, Rect? clip)
@@ -136,7 +159,11 @@ public sealed class Ui
         var components = o.Components;
         Rect? inner = clip;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiMask { Enabled: true } mask) inner = mask.Clip(clip);
+            if (components[i] is UiMask { Enabled: true } mask)
+            {
+                inner = mask.Clip(clip);
+                collectedMask = true;
+            }
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
