@@ -12,15 +12,7 @@ public sealed class Ui
     readonly GameLoop engine;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    readonly List<UiGraphic> graphics = new();
-    // The screen rectangle (bottom-left origin) of the masks around each graphic, if any.
-    readonly List<Rect?> graphicClips = new();
-    readonly List<UiSelectable> controls = new();
-    /// <summary>The canvases, in order, and the hierarchy's version that the graphics and controls were gathered from.</summary>
-    readonly List<Canvas> collectedFrom = new();
-    int collectedAt = -1;
-    /// <summary>A mask clips to a rectangle that the layout moves, so what lies under one is gathered anew every frame.</summary>
-    bool collectedMask;
+    readonly GatheredUi gathered;
     readonly PointerRouter router;
     readonly UiDrawBuilder builder;
     bool sortDirty;
@@ -31,6 +23,7 @@ public sealed class Ui
     internal Ui(GameLoop engine)
     {
         this.engine = engine;
+        gathered = new GatheredUi(engine);
         router = new PointerRouter(this);
         builder = new UiDrawBuilder(this);
         Gui = new Gui(engine);
@@ -99,6 +92,7 @@ public sealed class Ui
         Refresh();
         router.Route(engine.Input);
         float dt = engine.Time.UnscaledDeltaTime;
+        var controls = gathered.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
@@ -125,70 +119,18 @@ public sealed class Ui
             LayoutChanged();
         }
         sortDirty = true;
-        var canvasesNow = SortedCanvases;
-        if (!collectedMask && collectedAt == engine.HierarchyVersion && SameCanvases(canvasesNow))
-        {
-            foreach (var c in canvasesNow) c.Fit(screenSize);
-            return;
-        }
-        graphics.Clear();
-        graphicClips.Clear();
-        controls.Clear();
-        collectedMask = false;
-        foreach (var c in canvasesNow)
-        {
-            c.Fit(screenSize);
-            Collect(c.GameObject, null);
-        }
-        collectedAt = engine.HierarchyVersion;
-        collectedFrom.Clear();
-        collectedFrom.AddRange(canvasesNow);
-    }
-
-    bool SameCanvases(List<Canvas> now)
-    {
-        if (now.Count != collectedFrom.Count) return false;
-        for (int i = 0; i < now.Count; i++)
-            if (now[i] != collectedFrom[i]) return false;
-        return true;
-    }
-
-    void Collect(GameObject o, Rect? clip)
-    {
-        if (!o.ActiveInHierarchy || o.DestroyPending) return;
-        var components = o.Components;
-        Rect? inner = clip;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiMask { Enabled: true } mask)
-            {
-                inner = mask.Clip(clip);
-                collectedMask = true;
-            }
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case UiGraphic g when g.Enabled:
-                    graphics.Add(g);
-                    graphicClips.Add(clip);
-                    break;
-                case UiSelectable s when s.Enabled:
-                    controls.Add(s);
-                    break;
-            }
-        }
-        var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, inner);
+        gathered.Refresh(SortedCanvases, screenSize);
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the bottom-left), or null.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {
+        var graphics = gathered.Graphics;
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
             if (g.RaycastTarget && g.IsActiveAndEnabled && !g.GameObject.DestroyPending && g.Rect.ContainsScreenPoint(screen)
-                && (graphicClips[i] is not { } clip || clip.Contains(screen))) return g;
+                && (gathered.ClipOf(i) is not { } clip || clip.Contains(screen))) return g;
         }
         return null;
     }
