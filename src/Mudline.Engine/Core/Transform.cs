@@ -18,6 +18,9 @@ public sealed class Transform
     /// <summary>Static colliders on this object: told when the world pose changes, so the physics step need not look at every one.</summary>
     List<Collider>? staticColliders;
     Matrix4x4 localToWorld;
+    /// <summary>The inverse of <see cref="localToWorld"/>, worked out when first asked for after each change: children placed in world space all ask.</summary>
+    Matrix4x4 worldToLocal;
+    bool inverseDirty = true;
     Vector3 worldPosition;
     Quaternion worldRotation;
 
@@ -127,8 +130,13 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            EnsureWorld();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseDirty = false;
+            }
+            return worldToLocal;
         }
     }
 
@@ -278,6 +286,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        inverseDirty = true;
     }
 
     static float Div(float a, float b) => b == 0f ? a : a / b;
