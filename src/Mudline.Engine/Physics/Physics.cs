@@ -240,6 +240,20 @@ public sealed partial class Physics : IDisposable
         changedStatics.Add(c);
     }
 
+    /// <summary>Drops what a destroyed scene left for the next step: static moves of colliders gone, exits nobody can hear.</summary>
+    internal void ForgetDestroyed()
+    {
+        for (int i = changedStatics.Count - 1; i >= 0; i--)
+        {
+            var c = changedStatics[i];
+            if (c.StaticBody != null) continue;
+            c.StaticChangeQueued = false;
+            changedStatics.RemoveAt(i);
+        }
+        Contacts.ForgetUnheard();
+        Triggers.ForgetUnheard();
+    }
+
     void CheckLayer(Collider c)
     {
         int layer = c.GameObject.Layer;

@@ -57,6 +57,28 @@ sealed class GatheredUi
         gatheredAt = engine.HierarchyVersion;
     }
 
+    /// <summary>
+    /// Drops the destroyed graphics and controls at once (a scene destroyed whole), and every mask and canvas held
+    /// for the next frame's cut: the next refresh gathers anew, the clips of the graphics kept stay till then.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        int kept = 0;
+        for (int i = 0; i < Graphics.Count; i++)
+        {
+            if (Graphics[i].GameObject.IsDestroyed) continue;
+            Graphics[kept] = Graphics[i];
+            graphicMasks[kept++] = graphicMasks[i];
+        }
+        Graphics.RemoveRange(kept, Graphics.Count - kept);
+        graphicMasks.RemoveRange(kept, graphicMasks.Count - kept);
+        Controls.RemoveAll(static c => c.GameObject.IsDestroyed);
+        masks.Clear();
+        canvases.Clear();
+        masksAfter.Clear();
+        gatheredAt = -1;
+    }
+
     bool Same(List<Canvas> sorted)
     {
         if (sorted.Count != canvases.Count) return false;

@@ -122,6 +122,17 @@ public sealed class Ui
         gathered.Refresh(SortedCanvases, screenSize);
     }
 
+    /// <summary>
+    /// Drops the destroyed graphics, controls and canvases gathered in the last refresh, and the pointers' hold on
+    /// destroyed objects, rather than at the next refresh.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        gathered.ForgetDestroyed();
+        sorted.RemoveAll(static c => c.GameObject.IsDestroyed);
+        router.ForgetDestroyed();
+    }
+
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the bottom-left), or null.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {
