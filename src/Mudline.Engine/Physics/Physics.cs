@@ -386,7 +386,7 @@ public sealed partial class Physics : IDisposable
         PlaceStatic(c);
         RegisterShapes(c);
         c.LayerSeen = c.GameObject.Layer;
-        c.Transform.WatchStatic(c);
+        c.Transform.Watch(c);
     }
 
     void Attach(Collider c, Rigidbody rb)
@@ -418,7 +418,7 @@ public sealed partial class Physics : IDisposable
         {
             World.Remove(c.StaticBody);
             c.StaticBody = null;
-            c.Transform.UnwatchStatic(c);
+            c.Transform.Unwatch(c);
         }
         c.Shapes.Clear();
     }

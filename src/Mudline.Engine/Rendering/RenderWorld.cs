@@ -39,7 +39,7 @@ public sealed class RenderWorld
     public int ScreenHeight { get; set; } = 720;
 
     public List<Camera> Cameras { get; } = new();
-    public List<MeshRenderer> Renderers { get; } = new();
+    public RendererSet Renderers { get; } = new();
     public List<Light> Lights { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
