@@ -37,7 +37,9 @@ public abstract partial class Component
             if (enabled == value) return;
             enabled = value;
             // A component not yet added keeps the flag for when it is.
-            if (GameObject != null) Engine.Lifecycle.EnabledChanged(this);
+            if (GameObject == null) return;
+            Engine.HierarchyEdited();
+            Engine.Lifecycle.EnabledChanged(this);
         }
     }
 

@@ -74,6 +74,15 @@ public sealed partial class GameLoop : IDisposable
     public int PendingRoutines => Routines.Count;
 
     internal ObjectIndex Index { get; }
+
+    /// <summary>
+    /// Grows whenever an object is activated, deactivated, marked for destruction or moved to another parent,
+    /// children are reordered, or a component is added, removed, enabled or disabled: what walks the hierarchy
+    /// may keep what it found while this stands still.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyEdited() => HierarchyVersion++;
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
 

@@ -92,12 +92,17 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("component already belongs to an object");
         component.GameObject = this;
         components.Add(component);
+        Engine.HierarchyEdited();
         component.Added();
         Engine.Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        Engine.HierarchyEdited();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -52,6 +52,7 @@ sealed class Lifecycle
     {
         if (o.ActiveInHierarchy == active) return;
         o.ActiveInHierarchy = active;
+        engine.HierarchyEdited();
         if (o.IsLive)
         {
             if (active) Activate(o);
@@ -179,6 +180,7 @@ sealed class Lifecycle
     void MarkPending(GameObject o)
     {
         o.DestroyPending = true;
+        engine.HierarchyEdited();
         engine.Index.Remove(o);
         foreach (var child in o.Transform.Children) MarkPending(child.GameObject);
     }

@@ -18,6 +18,9 @@ public sealed class Transform
     /// <summary>Static colliders on this object: told when the world pose changes, so the physics step need not look at every one.</summary>
     List<IPoseWatcher>? watchers;
     Matrix4x4 localToWorld;
+    /// <summary>The inverse of <see cref="localToWorld"/>, worked out when first asked for after each change: children placed in world space all ask.</summary>
+    Matrix4x4 worldToLocal;
+    bool inverseDirty = true;
     Vector3 worldPosition;
     Quaternion worldRotation;
 
@@ -127,8 +130,13 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            EnsureWorld();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseDirty = false;
+            }
+            return worldToLocal;
         }
     }
 
@@ -187,6 +195,7 @@ public sealed class Transform
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Scene?.AddRoot(GameObject);
+        GameObject.Engine.HierarchyEdited();
 
         if (keepWorldPose)
         {
@@ -211,8 +220,12 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children;
+        int from = siblings.IndexOf(this), to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from == to) return;
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+        GameObject.Engine.HierarchyEdited();
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
@@ -240,6 +253,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        GameObject.Engine.HierarchyEdited();
     }
 
     /// <summary>Has <paramref name="w"/> told whenever this transform's world pose changes.</summary>
@@ -273,6 +287,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        inverseDirty = true;
     }
 
     static float Div(float a, float b) => b == 0f ? a : a / b;

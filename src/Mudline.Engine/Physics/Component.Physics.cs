@@ -2,6 +2,11 @@ namespace Mudline.Engine;
 
 public abstract partial class Component
 {
+    Callback? physicsCalls;
+
+    /// <summary>The contact and trigger calls this component's class overrides, looked up once.</summary>
+    internal Callback PhysicsCalls => physicsCalls ??= PhysicsCallbacks.Overrides(GetType());
+
     /// <summary>This object's collider (or one under its rigid body) began touching another collider.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>Called every physics step while the touch lasts, from the step after the enter.</summary>

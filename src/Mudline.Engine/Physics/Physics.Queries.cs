@@ -49,6 +49,7 @@ public sealed partial class Physics
         if (!(radius > 0f)) return Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
         if (!Prepare(ref direction, ref maxDistance, layerMask, hitTriggers)) return false;
         JVector from = origin, along = direction;
+        foreach (var t in Terrains) t.Proxy!.SweepLimit = maxDistance;
         if (!World.DynamicTree.SweepCastSphere(radius, from, along, maxDistance, acceptSweep, null,
                 out var proxy, out _, out JVector pointB, out JVector normal, out float lambda))
             return false;

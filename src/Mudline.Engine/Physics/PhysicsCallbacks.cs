@@ -38,7 +38,7 @@ static class PhysicsCallbacks
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((Overrides(c.GetType()) & kind) == 0 || !c.IsActiveAndEnabled) continue;
+            if ((c.PhysicsCalls & kind) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -58,7 +58,7 @@ static class PhysicsCallbacks
         }
     }
 
-    static Callback Overrides(Type type)
+    public static Callback Overrides(Type type)
     {
         lock (overrides)
         {

@@ -260,17 +260,20 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
     bool Clip(in JVector o, in JVector d, out float t0, out float t1) => Clip(o, d, JVector.Zero, out t0, out t1);
 
     /// <summary>The same for a box of half extents <paramref name="grow"/> moving with its centre on the ray.</summary>
-    bool Clip(in JVector o, in JVector d, in JVector grow, out float t0, out float t1)
+    bool Clip(in JVector o, in JVector d, in JVector grow, out float t0, out float t1) =>
+        Clip(o, d, WorldBoundingBox.Min - grow, WorldBoundingBox.Max + grow, out t0, out t1);
+
+    /// <summary>Where a ray meets a box from <paramref name="min"/> to <paramref name="max"/>: the stretch [t0, t1] of the ray inside it.</summary>
+    static bool Clip(in JVector o, in JVector d, in JVector min, in JVector max, out float t0, out float t1)
     {
         t0 = 0f;
         t1 = float.PositiveInfinity;
-        var box = new JBoundingBox(WorldBoundingBox.Min - grow, WorldBoundingBox.Max + grow);
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
             float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
-            float hi = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
             if (MathF.Abs(da) < 1e-12f)
             {
                 if (oa < lo || oa > hi) return false;
@@ -307,9 +310,23 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
     }
 
     /// <summary>
+    /// How far along its direction the next <see cref="Sweep"/> looks, in the direction's units: the sweep of
+    /// the broad phase does not hand its bound down, and a hit past it is thrown away, so the caster sets it
+    /// before each sweep. Without it a cast that meets nothing walks the cells to the far edge of the map.
+    /// </summary>
+    public float SweepLimit { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// How much farther than its bound, and nearer to a triangle than its box, a sweep looks, metres: far beyond
+    /// the narrow phase's tolerance, so that what it leaves out could not have been a hit within the bound.
+    /// </summary>
+    const float SweepSlack = 0.1f;
+
+    /// <summary>
     /// The first touch of a convex shape moving along <paramref name="sweep"/> (a direction: the result is
-    /// in its units, with no upper bound). The path is cut into stretches a few cells long, taken in order,
-    /// so the search stops soon after the first stretch with a hit.
+    /// in its units, up to <see cref="SweepLimit"/>). The path is cut into stretches a few cells long, taken
+    /// in order, so the search stops soon after the first stretch with a hit. Only the triangles that the
+    /// shape's box comes near on its way are swept against exactly.
     /// </summary>
     public bool Sweep<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep,
         out JVector pointA, out JVector pointB, out JVector normal, out float lambda) where T : ISupportMappable
@@ -322,12 +339,14 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
 
         float speed = sweep.Length();
         float stretch = MathF.Max(4f * field.CellSize, 2f * MathF.Max(half.X, half.Z)) / speed;
+        float end = MathF.Min(t1, SweepLimit + SweepSlack / speed);
+        var near = half + new JVector(SweepSlack);
         JQuaternion identity = JQuaternion.Identity;
         JVector zero = JVector.Zero;
         bool found = false;
-        for (float ta = t0; ta <= t1 && ta <= lambda; ta += stretch)
+        for (float ta = t0; ta <= end && ta <= lambda; ta += stretch)
         {
-            float tb = MathF.Min(ta + stretch, t1);
+            float tb = MathF.Min(ta + stretch, end);
             var from = JVector.Min(min + sweep * ta, min + sweep * tb);
             var to = JVector.Max(max + sweep * ta, max + sweep * tb);
             if (!Cells(from, to, out int x0, out int z0, out int x1, out int z1)) continue;
@@ -339,6 +358,9 @@ sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable, ISweepTestable
                         field.GetTriangle(cx, cz, part, out var a, out var b, out var c);
                         if (lowest > MathF.Max(a.Y, MathF.Max(b.Y, c.Y))) continue;
                         var triangle = new TerrainTriangle(origin + a, origin + b, origin + c);
+                        var low = JVector.Min(triangle.A, JVector.Min(triangle.B, triangle.C)) - near;
+                        var high = JVector.Max(triangle.A, JVector.Max(triangle.B, triangle.C)) + near;
+                        if (!Clip(centre, sweep, low, high, out float enter, out _) || enter > end) continue;
                         if (!NarrowPhase.Sweep(support, triangle, orientation, identity, position, zero, sweep, zero,
                                 out var pa, out var pb, out var n, out float t) || t >= lambda) continue;
                         found = true;

@@ -42,7 +42,22 @@ public sealed class Mesh
     public string Name { get; set; }
     public int VertexVersion { get; private set; }
     public int TopologyVersion { get; private set; }
-    public Bounds Bounds { get; private set; }
+    Bounds bounds;
+    bool boundsDirty;
+
+    /// <summary>The box round the vertices, worked out when first asked for after they were marked changed: a mesh rewritten every frame is not drawn every frame.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (boundsDirty)
+            {
+                bounds = Bounds.FromPoints(vertices);
+                boundsDirty = false;
+            }
+            return bounds;
+        }
+    }
 
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
@@ -98,7 +113,7 @@ public sealed class Mesh
     public void MarkVerticesChanged()
     {
         VertexVersion++;
-        Bounds = Bounds.FromPoints(vertices);
+        boundsDirty = true;
         if (watchers != null)
             foreach (var r in watchers) r.BoxChanged();
     }

@@ -12,10 +12,7 @@ public sealed class Ui
     readonly GameLoop engine;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    readonly List<UiGraphic> graphics = new();
-    // The screen rectangle (bottom-left origin) of the masks around each graphic, if any.
-    readonly List<Rect?> graphicClips = new();
-    readonly List<UiSelectable> controls = new();
+    readonly GatheredUi gathered;
     readonly PointerRouter router;
     readonly UiDrawBuilder builder;
     bool sortDirty;
@@ -26,6 +23,7 @@ public sealed class Ui
     internal Ui(GameLoop engine)
     {
         this.engine = engine;
+        gathered = new GatheredUi(engine);
         router = new PointerRouter(this);
         builder = new UiDrawBuilder(this);
         Gui = new Gui(engine);
@@ -94,6 +92,7 @@ public sealed class Ui
         Refresh();
         router.Route(engine.Input);
         float dt = engine.Time.UnscaledDeltaTime;
+        var controls = gathered.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
@@ -120,38 +119,7 @@ public sealed class Ui
             LayoutChanged();
         }
         sortDirty = true;
-        graphics.Clear();
-        graphicClips.Clear();
-        controls.Clear();
-        foreach (var c in SortedCanvases)
-        {
-            c.Fit(screenSize);
-            Collect(c.GameObject, null);
-        }
-    }
-
-    void Collect(GameObject o, Rect? clip)
-    {
-        if (!o.ActiveInHierarchy || o.DestroyPending) return;
-        var components = o.Components;
-        Rect? inner = clip;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiMask { Enabled: true } mask) inner = mask.Clip(clip);
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case UiGraphic g when g.Enabled:
-                    graphics.Add(g);
-                    graphicClips.Add(clip);
-                    break;
-                case UiSelectable s when s.Enabled:
-                    controls.Add(s);
-                    break;
-            }
-        }
-        var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, inner);
+        gathered.Refresh(SortedCanvases, screenSize);
     }
 
     /// <summary>
@@ -160,16 +128,7 @@ public sealed class Ui
     /// </summary>
     internal void ForgetDestroyed()
     {
-        int kept = 0;
-        for (int i = 0; i < graphics.Count; i++)
-        {
-            if (graphics[i].GameObject.IsDestroyed) continue;
-            graphics[kept] = graphics[i];
-            graphicClips[kept++] = graphicClips[i];
-        }
-        graphics.RemoveRange(kept, graphics.Count - kept);
-        graphicClips.RemoveRange(kept, graphicClips.Count - kept);
-        controls.RemoveAll(static c => c.GameObject.IsDestroyed);
+        gathered.ForgetDestroyed();
         sorted.RemoveAll(static c => c.GameObject.IsDestroyed);
         router.ForgetDestroyed();
     }
@@ -177,11 +136,12 @@ public sealed class Ui
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the bottom-left), or null.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {
+        var graphics = gathered.Graphics;
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
             if (g.RaycastTarget && g.IsActiveAndEnabled && !g.GameObject.DestroyPending && g.Rect.ContainsScreenPoint(screen)
-                && (graphicClips[i] is not { } clip || clip.Contains(screen))) return g;
+                && (gathered.ClipOf(i) is not { } clip || clip.Contains(screen))) return g;
         }
         return null;
     }

@@ -12,6 +12,11 @@ public sealed class TreadMesh : Component
 {
     readonly Mesh block;
     readonly Mesh mesh;
+    /// <summary>
+    /// For each of the block's vertices, the first with the same position (and normal): a box lists each corner
+    /// three times, once per face, and the copies are worked out once a block.
+    /// </summary>
+    readonly int[] samePosition, sameNormal;
     /// <summary>Each block's local pose as last written into the mesh.</summary>
     Vector3[] positions = [], scales = [];
     Quaternion[] rotations = [];
@@ -20,7 +25,31 @@ public sealed class TreadMesh : Component
     {
         this.block = block;
         mesh = new Mesh("tread");
+        samePosition = FirstOfEach(block.Vertices);
+        sameNormal = FirstOfEach(block.Normals);
     }
+
+    /// <summary>Each value's first index among those of the same bits (the same bits transform to the same bits).</summary>
+    static int[] FirstOfEach(Vector3[] values)
+    {
+        var first = new int[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            first[i] = i;
+            for (int j = 0; j < i; j++)
+                if (SameBits(values[i], values[j]))
+                {
+                    first[i] = j;
+                    break;
+                }
+        }
+        return first;
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>The blocks' combined mesh, in this object's space.</summary>
     public Mesh Mesh => mesh;
@@ -86,9 +115,11 @@ public sealed class TreadMesh : Component
         var fromNormals = block.Normals;
         for (int i = 0; i < n; i++)
         {
-            vertices[first + i] = Vector3.Transform(from[i] * s, r) + p;
+            int same = samePosition[i];
+            vertices[first + i] = same < i ? vertices[first + same] : Vector3.Transform(from[i] * s, r) + p;
             // A normal goes through the inverse of the scale, so a block spread sideways keeps its faces' normals true.
-            normals[first + i] = Vector3.Normalize(Vector3.Transform(fromNormals[i] / s, r));
+            same = sameNormal[i];
+            normals[first + i] = same < i ? normals[first + same] : Vector3.Normalize(Vector3.Transform(fromNormals[i] / s, r));
         }
     }
 }

@@ -75,6 +75,31 @@ public class TransformTests
     }
 
     [Fact]
+    public void Placing_in_world_space_follows_every_move_of_the_parent_and_its_own_parent()
+    {
+        using var e = TestEngines.WithEmptyScene();
+        var grandparent = e.CreateObject("grandparent").Transform;
+        var parent = e.CreateObject("parent", grandparent).Transform;
+        var child = e.CreateObject("child", parent).Transform;
+        var target = new Vector3(3, 4, 5);
+        var moves = new Action[]
+        {
+            () => { },
+            () => parent.LocalPosition = new Vector3(1, 0, 0),
+            () => parent.LocalEulerAngles = new Vector3(0, 90, 0),
+            () => grandparent.Position = new Vector3(0, -2, 7),
+            () => grandparent.LocalScale = new Vector3(2, 2, 2),
+        };
+        foreach (var move in moves)
+        {
+            move();
+            child.Position = target;
+            Near(target, child.Position);
+            Near(child.LocalPosition, parent.InverseTransformPoint(target));
+        }
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values_as_asked()
     {
         using var e = TestEngines.WithEmptyScene();

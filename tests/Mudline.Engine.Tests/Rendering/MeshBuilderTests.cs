@@ -143,4 +143,17 @@ public class MeshBuilderTests
             v += Vector3.Dot(m.Vertices[t[i]], Vector3.Cross(m.Vertices[t[i + 1]], m.Vertices[t[i + 2]])) / 6f;
         return v;
     }
+
+    [Fact]
+    public void The_bounds_follow_vertices_changed_in_place_once_marked()
+    {
+        var m = Meshes.Box(new Vector3(2, 2, 2));
+        Assert.Equal(1f, m.Bounds.Max.Y, 5);
+        m.Vertices[0] = new Vector3(0, 5, 0);
+        m.MarkVerticesChanged();
+        Assert.Equal(5f, m.Bounds.Max.Y, 5);
+        m.Vertices[0] = new Vector3(0, 7, 0);
+        m.MarkVerticesChanged();
+        Assert.Equal(7f, m.Bounds.Max.Y, 5);
+    }
 }

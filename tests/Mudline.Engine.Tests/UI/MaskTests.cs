@@ -49,6 +49,16 @@ public class MaskTests
     }
 
     [Fact]
+    public void A_mask_that_grows_lets_the_pointer_reach_what_it_now_takes_in()
+    {
+        using var s = new ScrollView();
+        s.Ui.Click(new Vector2(400, 0));
+        s.Viewport.GetComponent<UiRect>()!.SizeDelta = new Vector2(1200, 200);
+        s.Ui.Click(new Vector2(400, 0));
+        Assert.Equal(new[] { "behind", "outside" }, s.Clicks);
+    }
+
+    [Fact]
     public void Masks_inside_masks_clip_to_the_overlap_and_an_input_fields_clip_stays_within_them()
     {
         using var s = new ScrollView();
