@@ -184,6 +184,7 @@ public sealed partial class GameLoop : IDisposable
     partial void GuiEnd();
     partial void DisposePhysics();
     partial void DisposeAudio();
+    partial void DisposeRender();
     /// <summary>A scene's objects were just destroyed: what still points at them, waiting for its next pass, lets go now.</summary>
     partial void PhysicsSceneDestroyed();
     partial void RenderSceneDestroyed(Scene scene);
@@ -206,6 +207,7 @@ public sealed partial class GameLoop : IDisposable
     public void Dispose()
     {
         DisposePhysics();
+        DisposeRender();
         DisposeAudio();
         Store.Dispose();
         Log.Dispose();

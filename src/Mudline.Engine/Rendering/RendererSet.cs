@@ -59,6 +59,15 @@ public sealed class RendererSet : IReadOnlyList<MeshRenderer>
         stale.Add(r);
     }
 
+    /// <summary>
+    /// The engine is done: its renderers stop watching their meshes, for a mesh may be shared by every engine of
+    /// the process (a model built once) and would keep this one's objects alive.
+    /// </summary>
+    internal void LetGoOfMeshes()
+    {
+        for (int i = 0; i < Count; i++) items[i].Mesh?.Unwatch(items[i]);
+    }
+
     /// <summary>The world box of a renderer of this set.</summary>
     internal Bounds BoxOf(MeshRenderer r)
     {

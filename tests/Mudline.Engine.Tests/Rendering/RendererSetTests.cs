@@ -122,4 +122,26 @@ public class RendererSetTests
         r.GameObject.Destroy();
         return new WeakReference(r);
     }
+
+    static readonly Mesh SharedByEveryEngine = Meshes.Box(Vector3.One);
+
+    [Fact]
+    public void A_mesh_shared_across_engines_does_not_keep_a_disposed_engine()
+    {
+        var gone = EngineDisposedWithARendererOfTheSharedMesh();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+        GC.KeepAlive(SharedByEveryEngine);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference EngineDisposedWithARendererOfTheSharedMesh()
+    {
+        var s = new RenderTestScene();
+        s.Add<MeshRenderer>().Mesh = SharedByEveryEngine;
+        s.Engine.Tick(0.01f);
+        s.Dispose();
+        return new WeakReference(s.Engine);
+    }
 }
