@@ -17,26 +17,34 @@ public sealed class Mesh
     Color[]? colors;
     int[] triangles = [];
 
-    /// <summary>The enabled renderers that draw this mesh, told when its box changes.</summary>
-    List<MeshRenderer>? watchers;
+    /// <summary>
+    /// The enabled renderers that draw this mesh, told when its box changes. A model built once for the process
+    /// is drawn by every engine in it, each on its own thread: the list is changed under its own lock.
+    /// </summary>
+    readonly List<MeshRenderer> watchers = new();
 
     public Mesh(string name = "mesh") => Name = name;
 
     internal void Watch(MeshRenderer r)
     {
-        watchers ??= new();
-        r.MeshWatcherIndex = watchers.Count;
-        watchers.Add(r);
+        lock (watchers)
+        {
+            r.MeshWatcherIndex = watchers.Count;
+            watchers.Add(r);
+        }
     }
 
     /// <summary>Takes the last watcher into the place of the one leaving: props share a mesh by the thousand.</summary>
     internal void Unwatch(MeshRenderer r)
     {
-        int i = r.MeshWatcherIndex;
-        var last = watchers![^1];
-        watchers[i] = last;
-        last.MeshWatcherIndex = i;
-        watchers.RemoveAt(watchers.Count - 1);
+        lock (watchers)
+        {
+            int i = r.MeshWatcherIndex;
+            var last = watchers[^1];
+            watchers[i] = last;
+            last.MeshWatcherIndex = i;
+            watchers.RemoveAt(watchers.Count - 1);
+        }
     }
 
     public string Name { get; set; }
@@ -114,7 +122,7 @@ public sealed class Mesh
     {
         VertexVersion++;
         boundsDirty = true;
-        if (watchers != null)
+        lock (watchers)
             foreach (var r in watchers) r.BoxChanged();
     }
 
