@@ -209,13 +209,17 @@ public sealed class UiDrawer : IDisposable
             switch (c.Kind)
             {
                 case UiDrawKind.Shape:
-                    int program = ShapePrograms.Index(c.Shape.Kind, c.Fill);
-                    if (shapes[program] == null) break;
+                    var quad = ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen);
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
+                    // A small shape is shaded whole, its flat inside too, by the program of every kind.
+                    bool small = !whole && c.Fill == FillMethod.None && quad.Width * quad.Height <= ShapePrograms.SmallArea;
+                    int program = small ? ShapePrograms.Small : ShapePrograms.Index(c.Shape.Kind, c.Fill);
+                    if (shapes[program] == null) break;
+                    if (small) flat = null;
                     if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
                         runs.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
                     if (whole) break;
-                    if (Visible(ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen), view, out var area))
+                    if (Visible(quad, view, out var area))
                         runs.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, 1 + program, c.Clip, area);
                     break;
                 case UiDrawKind.Text:
