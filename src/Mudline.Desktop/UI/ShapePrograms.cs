@@ -5,8 +5,9 @@ namespace Mudline.Desktop;
 /// <summary>
 /// The shape shader in one program per shape kind and fill method, each compiled when first used. A software
 /// renderer runs every branch of a program for every pixel, so a program holding all kinds would make each
-/// rim pixel pay for all of them. Small unfilled shapes (needles, hubs, markers) of every kind share one program
-/// that does hold them all: on their few pixels that costs less than a run, and so a flush, of each kind.
+/// rim pixel pay for all of them. Small unfilled shapes (needles, hubs, markers) of every kind but arcs share one
+/// program that does hold them all: on their few pixels that costs less than a run, and so a flush, of each kind.
+/// Arcs, whose angles make them the dearest, keep to their own.
 /// </summary>
 sealed class ShapePrograms : IDisposable
 {
@@ -28,7 +29,7 @@ sealed class ShapePrograms : IDisposable
     /// <summary>Which program draws shapes of a kind and fill method.</summary>
     public static int Index(ShapeKind kind, FillMethod fill) => (int)kind * Fills + (int)fill;
 
-    /// <summary>The program of small unfilled shapes of every kind.</summary>
+    /// <summary>The program of small unfilled shapes of every kind but arcs.</summary>
     public static readonly int Small = Kinds * Fills;
 
     /// <summary>The most screen pixels a shape's quad covers for the shape to count as small.</summary>

@@ -91,8 +91,7 @@ sealed class ShapeShader : IDisposable
             if (kind == 1) return ellipse(p);
             if (kind == 2) return triangle(p);
             if (kind == 3) return segment(p, a, b) - r;
-            if (kind == 4) return abs(length(p - a) - b.x) - r;
-            return arc(p);
+            return abs(length(p - a) - b.x) - r;
         #elif KIND == 0
             return box(p);
         #elif KIND == 1

@@ -212,7 +212,7 @@ public sealed class UiDrawer : IDisposable
                     var quad = ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen);
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
                     // A small shape is shaded whole, its flat inside too, by the program of every kind.
-                    bool small = !whole && c.Fill == FillMethod.None && quad.Width * quad.Height <= ShapePrograms.SmallArea;
+                    bool small = !whole && c.Fill == FillMethod.None && c.Shape.Kind != ShapeKind.Arc && quad.Width * quad.Height <= ShapePrograms.SmallArea;
                     int program = small ? ShapePrograms.Small : ShapePrograms.Index(c.Shape.Kind, c.Fill);
                     if (shapes[program] == null) break;
                     if (small) flat = null;

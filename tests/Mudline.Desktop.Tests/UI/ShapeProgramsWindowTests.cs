@@ -29,7 +29,7 @@ public class ShapeProgramsWindowTests
         ("box swept a quarter from the left", RoundedBox, FillMethod.Radial, 0.25f, FillOrigin.Left, new(-15f, -15f), new(15f, 15f)),
     ];
 
-    /// <summary>At 1.5 each shape takes its own kind's program; at 0.7 every quad is small, and the unfilled shapes take the shared one.</summary>
+    /// <summary>At 1.5 each shape takes its own kind's program; at 0.7 every quad is small, and the unfilled shapes but the arc take the shared one.</summary>
     [WindowTheory]
     [InlineData(1.5f)]
     [InlineData(0.7f)]
