@@ -157,11 +157,10 @@ sealed class ShapeShader : IDisposable
     readonly Shader shader;
     readonly int table;
     readonly Vector4[] values = new Vector4[Stride];
+    readonly bool everyKind;
     int used;
 
-    readonly bool everyKind;
-
-    /// <summary>The program for shapes of one kind (or of every kind, for null) and fill method: it holds no code for the others.</summary>
+    /// <summary>The program for shapes of one kind (or, for null, of every kind but arcs) and fill method: it holds no code for the others.</summary>
     public ShapeShader(ShapeKind? kind, FillMethod fill)
     {
         everyKind = kind == null;
