@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Mudline.Desktop;
 
 /// <summary>
-/// The pictures of the UI's cached elements: each painted at whole screen pixels and kept as a texture drawn in
-/// the element's place while the element paints the same commands as when it was pictured. An element that
+/// The pictures of the UI's cached elements: each painted at whole screen pixels and kept in a cell of the
+/// <see cref="PictureAtlas"/>, drawn in the element's place while the element paints the same commands as when it was pictured. An element that
 /// changed since the last frame is painted directly and pictured again once it has held still for a frame, so
 /// one that changes every frame costs no more than it would without a cache.
 /// </summary>
@@ -21,18 +21,21 @@ sealed class CachedPictures : IDisposable
         internal int Count;
         internal int LastUsed;
 
-        /// <summary>Whether <see cref="Texture"/> shows <see cref="Commands"/>.</summary>
+        /// <summary>Whether <see cref="Cell"/> shows <see cref="Commands"/>.</summary>
         public bool Painted;
         /// <summary>Where it goes, in screen pixels; empty when nothing of it shows.</summary>
         public int X, Y, Width, Height;
-        /// <summary>Its pixels, rows bottom up, colours not multiplied by their alpha.</summary>
-        public Texture2D Texture;
+        /// <summary>Where its pixels are kept, rows bottom up, colours not multiplied by their alpha; null before it is first kept.</summary>
+        public PictureAtlas.Cell? Cell;
     }
 
     readonly Dictionary<UiCache, Picture> pictures = new();
     readonly List<UiCache> stale = new();
+    readonly PictureAtlas atlas;
     RenderTexture2D canvas;
     int frame;
+
+    public CachedPictures(PictureAtlas atlas) => this.atlas = atlas;
 
     public int Count => pictures.Count;
 
@@ -106,14 +109,12 @@ sealed class CachedPictures : IDisposable
                 to[3] = a;
             }
         }
-        if (p.Texture.Id == 0 || p.Texture.Width != p.Width || p.Texture.Height != p.Height)
+        if (p.Cell is not { } cell || cell.Width != p.Width || cell.Height != p.Height)
         {
-            if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
-            p.Texture = Raylib.LoadTextureFromImage(new Image { Data = image.Data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            Raylib.SetTextureFilter(p.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(p.Texture, TextureWrap.Clamp);
+            Release(p);
+            p.Cell = cell = atlas.Allocate(p.Width, p.Height);
         }
-        else Raylib.UpdateTexture(p.Texture, image.Data);
+        PictureAtlas.Update(cell, image.Data);
         Raylib.UnloadImage(image);
     }
 
@@ -132,10 +133,10 @@ sealed class CachedPictures : IDisposable
         }
     }
 
-    static void Release(Picture p)
+    void Release(Picture p)
     {
-        if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
-        p.Texture = default;
+        if (p.Cell is { } cell) atlas.Free(cell);
+        p.Cell = null;
     }
 
     public void Dispose()

@@ -79,32 +79,37 @@ static class ShapeDrawing
         return EngineRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>The flat cross of a command as plain quads with its colour, shaded top to bottom as the shape shader would.</summary>
-    public static void Flat(in UiDrawCommand c, FlatCross flat)
+    /// <summary>
+    /// The flat cross of a command as plain quads with its colour, shaded top to bottom as the shape shader would;
+    /// they take it through a white cell of the pictures' atlas, so that they need not switch textures.
+    /// </summary>
+    public static void Flat(in UiDrawCommand c, FlatCross flat, PictureAtlas.Cell white)
     {
         var r = flat.Middle;
         var reach = flat.Reach;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var texture = white.Page.Texture;
+        var uv = new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Quad(c, r.XMin - reach.X, r.YMin, r.XMax + reach.X, r.YMax);
+        Quad(c, r.XMin - reach.X, r.YMin, r.XMax + reach.X, r.YMax, uv);
         if (reach.Y > 0f)
         {
-            Quad(c, r.XMin, r.YMax, r.XMax, r.YMax + reach.Y);
-            Quad(c, r.XMin, r.YMin - reach.Y, r.XMax, r.YMin);
+            Quad(c, r.XMin, r.YMax, r.XMax, r.YMax + reach.Y, uv);
+            Quad(c, r.XMin, r.YMin - reach.Y, r.XMax, r.YMin, uv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static void Quad(in UiDrawCommand c, float x0, float y0, float x1, float y1)
+    static void Quad(in UiDrawCommand c, float x0, float y0, float x1, float y1, Vector2 uv)
     {
         var m = c.ToScreen;
         var top = Shade(c, y1);
         var bottom = Shade(c, y0);
-        Vertex(x0, y1, top, m);
-        Vertex(x0, y0, bottom, m);
-        Vertex(x1, y0, bottom, m);
-        Vertex(x1, y1, top, m);
+        Vertex(x0, y1, top, m, uv);
+        Vertex(x0, y0, bottom, m, uv);
+        Vertex(x1, y0, bottom, m, uv);
+        Vertex(x1, y1, top, m, uv);
     }
 
     static EngineColor Shade(in UiDrawCommand c, float y)
@@ -116,11 +121,11 @@ static class ShapeDrawing
         return new EngineColor(col.R * k, col.G * k, col.B * k, col.A);
     }
 
-    static void Vertex(float x, float y, EngineColor c, Matrix3x2 m)
+    static void Vertex(float x, float y, EngineColor c, Matrix3x2 m, Vector2 uv)
     {
         uint rgba = c.ToRgba32();
         Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         var p = Vector2.Transform(new Vector2(x, y), m);
         Rlgl.Vertex2f(p.X, p.Y);
     }

@@ -9,8 +9,8 @@ namespace Mudline.Desktop;
 /// <summary>
 /// Draws the UI's shapes as signed-distance fields: smooth edges at every size and rotation, outlines,
 /// soft shadows, shading and fills (bars and radial sweeps). A shape quad carries 1 + its slot in a
-/// table of shape parameters as its vertex z and its local position as texture coordinates, so up to
-/// <see cref="Slots"/> shapes share one draw call.
+/// table of shape parameters (plus <see cref="Slots"/> times its kind, for the program of every kind) as its
+/// vertex z and its local position as texture coordinates, so up to <see cref="Slots"/> shapes share one draw call.
 /// </summary>
 sealed class ShapeShader : IDisposable
 {
@@ -23,15 +23,18 @@ sealed class ShapeShader : IDisposable
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         // Per slot: [0] a, b; [1] c, r, softness; [2] colour; [3] outline colour; [4] bounds;
-        // [5] fill amount, fill origin (+4 when clockwise), outline width, gradient. The kind and the fill method are the program's own.
+        // [5] fill amount, fill origin (+4 when clockwise), outline width, gradient. The fill method is the program's own, and so is the kind but in the program of every kind.
         uniform vec4 table[192];
         out vec2 uv;
         // Read here, four times a quad, rather than for every pixel.
         flat out vec4 shape0, shape1, fillColor, rimColor, extent, style;
+        flat out int kind;
         void main()
         {
             uv = vertexTexCoord;
-            int k = (int(floor(vertexPosition.z + 0.5)) - 1) * 6;
+            int z = int(floor(vertexPosition.z + 0.5)) - 1;
+            kind = z / 32;
+            int k = (z % 32) * 6;
             shape0 = table[k]; shape1 = table[k + 1]; fillColor = table[k + 2]; rimColor = table[k + 3];
             extent = table[k + 4]; style = table[k + 5];
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
@@ -41,6 +44,7 @@ sealed class ShapeShader : IDisposable
     const string Fragment = """
         in vec2 uv;
         flat in vec4 shape0, shape1, fillColor, rimColor, extent, style;
+        flat in int kind;
         out vec4 finalColor;
 
         const float TAU = 6.28318530718;
@@ -82,7 +86,13 @@ sealed class ShapeShader : IDisposable
             return min(length(p - e0), length(p - e1)) - r;
         }
         float shape(vec2 p) {
-        #if KIND == 0
+        #if KIND < 0
+            if (kind == 0) return box(p);
+            if (kind == 1) return ellipse(p);
+            if (kind == 2) return triangle(p);
+            if (kind == 3) return segment(p, a, b) - r;
+            return abs(length(p - a) - b.x) - r;
+        #elif KIND == 0
             return box(p);
         #elif KIND == 1
             return ellipse(p);
@@ -147,12 +157,14 @@ sealed class ShapeShader : IDisposable
     readonly Shader shader;
     readonly int table;
     readonly Vector4[] values = new Vector4[Stride];
+    readonly bool everyKind;
     int used;
 
-    /// <summary>The program for shapes of one kind and fill method: it holds no code for the others.</summary>
-    public ShapeShader(ShapeKind kind, FillMethod fill)
+    /// <summary>The program for shapes of one kind (or, for null, of every kind but arcs) and fill method: it holds no code for the others.</summary>
+    public ShapeShader(ShapeKind? kind, FillMethod fill)
     {
-        shader = Raylib.LoadShaderFromMemory(Vertex, $"#version 330\n#define KIND {(int)kind}\n#define FILL {(int)fill}\n" + Fragment);
+        everyKind = kind == null;
+        shader = Raylib.LoadShaderFromMemory(Vertex, $"#version 330\n#define KIND {(kind is { } k ? (int)k : -1)}\n#define FILL {(int)fill}\n" + Fragment);
         Valid = Raylib.IsShaderValid(shader) && (table = Raylib.GetShaderLocation(shader, "table")) >= 0;
     }
 
@@ -196,7 +208,7 @@ sealed class ShapeShader : IDisposable
         Raylib.SetShaderValueV(shader, table + slot * Stride, values, ShaderUniformDataType.Vec4, Stride);
 
         var q = Quad(cmd);
-        float z = slot + 1;
+        float z = slot + 1 + (everyKind ? Slots * (int)s.Kind : 0);
         Rlgl.CheckRenderBatchLimit(32);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);

@@ -19,7 +19,8 @@ public sealed class UiDrawer : IDisposable
     readonly TextureCache textures = new();
     readonly DrawBatches batches = new();
     readonly DrawBatches pictureBatches = new();
-    readonly CachedPictures pictures = new();
+    readonly PictureAtlas atlas = new();
+    readonly CachedPictures pictures;
     // The picture of each cached group of the list being painted, or null where the group is painted directly.
     readonly List<CachedPictures.Picture?> shown = new();
     EngineRect? clip;
@@ -29,12 +30,15 @@ public sealed class UiDrawer : IDisposable
     {
         font = new UiFont(log);
         shapes = new ShapePrograms(log);
+        pictures = new CachedPictures(atlas);
     }
 
     /// <summary>How many cached elements the last frame drew from their pictures.</summary>
     internal int PicturesDrawn { get; private set; }
     /// <summary>Pictures of cached elements kept now.</summary>
     internal int PicturesHeld => pictures.Count;
+    /// <summary>Textures the pictures are kept in now.</summary>
+    internal int AtlasPages => atlas.Pages;
 
     /// <summary>Paints this frame's UI; also hands the engine the widths of the font it draws with.</summary>
     public void Draw(GameLoop engine)
@@ -157,7 +161,7 @@ public sealed class UiDrawer : IDisposable
                 switch (item.Part)
                 {
                     case DrawPart.FlatInside:
-                        ShapeDrawing.Flat(c, item.Flat);
+                        ShapeDrawing.Flat(c, item.Flat, atlas.White);
                         break;
                     case DrawPart.Ring:
                         shader!.Draw(c, item.Flat);
@@ -205,13 +209,17 @@ public sealed class UiDrawer : IDisposable
             switch (c.Kind)
             {
                 case UiDrawKind.Shape:
-                    int program = ShapePrograms.Index(c.Shape.Kind, c.Fill);
-                    if (shapes[program] == null) break;
+                    var quad = ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen);
                     var flat = ShapeDrawing.FlatInterior(c, out bool whole);
+                    // A small shape is shaded whole, its flat inside too, by the program of every kind.
+                    bool small = !whole && c.Fill == FillMethod.None && c.Shape.Kind != ShapeKind.Arc && quad.Width * quad.Height <= ShapePrograms.SmallArea;
+                    int program = small ? ShapePrograms.Small : ShapePrograms.Index(c.Shape.Kind, c.Fill);
+                    if (shapes[program] == null) break;
+                    if (small) flat = null;
                     if (flat is { } inside && Visible(ShapeDrawing.OnScreen(inside.Bounds, c.ToScreen), view, out var flatArea))
                         runs.Add(i, DrawPart.FlatInside, inside, PlainState, c.Clip, flatArea);
                     if (whole) break;
-                    if (Visible(ShapeDrawing.OnScreen(ShapeShader.Quad(c), c.ToScreen), view, out var area))
+                    if (Visible(quad, view, out var area))
                         runs.Add(i, flat is null ? DrawPart.Whole : DrawPart.Ring, flat ?? default, 1 + program, c.Clip, area);
                     break;
                 case UiDrawKind.Text:
@@ -320,20 +328,24 @@ public sealed class UiDrawer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>A picture drawn pixel for pixel where it was painted, its rows bottom up.</summary>
+    /// <summary>A picture drawn pixel for pixel where it was painted, from its cell's rows bottom up.</summary>
     static void DrawPicture(CachedPictures.Picture p)
     {
+        var cell = p.Cell!.Value;
+        var texture = cell.Page.Texture;
         float x0 = p.X, y0 = p.Y, x1 = p.X + p.Width, y1 = p.Y + p.Height;
-        Rlgl.SetTexture(p.Texture.Id);
+        float u0 = (float)cell.X / texture.Width, u1 = (float)(cell.X + cell.Width) / texture.Width;
+        float bottom = (float)cell.Y / texture.Height, top = (float)(cell.Y + cell.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.TexCoord2f(u0, top);
         Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(u0, bottom);
         Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.TexCoord2f(u1, bottom);
         Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.TexCoord2f(u1, top);
         Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -348,6 +360,7 @@ public sealed class UiDrawer : IDisposable
     public void Dispose()
     {
         pictures.Dispose();
+        atlas.Dispose();
         textures.Dispose();
         shapes.Dispose();
         font.Dispose();

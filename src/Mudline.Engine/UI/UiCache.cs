@@ -10,4 +10,9 @@ namespace Mudline.Engine;
 /// </summary>
 public sealed class UiCache : Component
 {
+    /// <summary>
+    /// Whether what is under the element belongs to its picture; without, the picture holds the element's own
+    /// graphics alone (a panel's background under read-outs that change) and a cache under it keeps its own.
+    /// </summary>
+    public bool IncludesChildren { get; set; } = true;
 }

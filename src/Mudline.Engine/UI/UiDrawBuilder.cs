@@ -53,6 +53,11 @@ internal sealed class UiDrawBuilder
         current = m * new Matrix3x2(1f, 0f, 0f, -1f, 0f, screenHeight) * extra;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) g.Emit(this);
+        if (opened is { IncludesChildren: false })
+        {
+            List.AddGroup(opened, first);
+            caching = opened = null;
+        }
 
         Rect? inner = outerMask;
         for (int i = 0; i < components.Count; i++)

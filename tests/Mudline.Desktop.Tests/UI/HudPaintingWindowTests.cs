@@ -69,6 +69,7 @@ public class HudPaintingWindowTests
             using var host = new DesktopHost(engine, new DesktopOptions());
             host.Open();
             using var ui = new UiDrawer(engine.Log);
+            int pages = 0;
             for (int run = 0; run < 3; run++)
             {
                 engine.Scenes.Load(SceneIndex.MainMap);
@@ -77,6 +78,9 @@ public class HudPaintingWindowTests
                 int cached = engine.Ui.BuildDrawList().Groups.Length;
                 Assert.True(cached >= 8, $"run {run}: the HUD's dials, route and buttons are not cached");
                 Assert.Equal(cached, ui.PicturesHeld);
+                // The new HUD's pictures take the cells the old one's freed: the atlas does not grow.
+                if (run == 0) pages = ui.AtlasPages;
+                Assert.Equal(pages, ui.AtlasPages);
             }
         }
         finally

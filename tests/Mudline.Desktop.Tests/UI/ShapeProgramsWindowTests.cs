@@ -6,8 +6,9 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop.Tests;
 
 /// <summary>
-/// Each shape kind and fill method has a program of its own: every shape must come out in its own outline, painted
-/// at a point inside it and not at a point of its quad that other kinds or fills would cover.
+/// Each shape kind and fill method has a program of its own, and small unfilled shapes of every kind share one: every
+/// shape must come out in its own outline, painted at a point inside it and not at a point of its quad that other
+/// kinds or fills would cover.
 /// </summary>
 [Collection(TestDisplay.Collection)]
 public class ShapeProgramsWindowTests
@@ -28,8 +29,11 @@ public class ShapeProgramsWindowTests
         ("box swept a quarter from the left", RoundedBox, FillMethod.Radial, 0.25f, FillOrigin.Left, new(-15f, -15f), new(15f, 15f)),
     ];
 
-    [WindowFact]
-    public void Every_kind_and_fill_is_drawn_in_its_own_outline()
+    /// <summary>At 1.5 each shape takes its own kind's program; at 0.7 every quad is small, and the unfilled shapes but the arc take the shared one.</summary>
+    [WindowTheory]
+    [InlineData(1.5f)]
+    [InlineData(0.7f)]
+    public void Every_kind_and_fill_is_drawn_in_its_own_outline(float scale)
     {
         string folder = Directory.CreateTempSubdirectory("mudline-window-").FullName;
         using var display = TestDisplay.Acquire();
@@ -46,7 +50,7 @@ public class ShapeProgramsWindowTests
                 ref var c = ref list.AddRef();
                 c = new UiDrawCommand
                 {
-                    Kind = UiDrawKind.Shape, ToScreen = At(i), Bounds = new Rect(-30f, -30f, 60f, 60f), Color = Color.White,
+                    Kind = UiDrawKind.Shape, ToScreen = At(i, scale), Bounds = new Rect(-30f, -30f, 60f, 60f), Color = Color.White,
                     Shape = s.Shape, Fill = s.Fill, FillAmount = s.Amount, FillOrigin = s.Origin,
                 };
             }
@@ -59,13 +63,13 @@ public class ShapeProgramsWindowTests
 
             byte Red(int i, Vector2 local)
             {
-                var p = Vector2.Transform(local, At(i));
+                var p = Vector2.Transform(local, At(i, scale));
                 return pixels[((int)p.Y * width + (int)p.X) * 4];
             }
             for (int i = 0; i < Cases.Length; i++)
             {
-                Assert.True(Red(i, Cases[i].In) > 200, $"{Cases[i].Name}: not painted inside ({Red(i, Cases[i].In)})");
-                Assert.True(Red(i, Cases[i].Out) < 40, $"{Cases[i].Name}: painted outside ({Red(i, Cases[i].Out)})");
+                Assert.True(Red(i, Cases[i].In) > 200, $"{Cases[i].Name} at {scale}: not painted inside ({Red(i, Cases[i].In)})");
+                Assert.True(Red(i, Cases[i].Out) < 40, $"{Cases[i].Name} at {scale}: painted outside ({Red(i, Cases[i].Out)})");
             }
         }
         finally
@@ -74,6 +78,6 @@ public class ShapeProgramsWindowTests
         }
     }
 
-    /// <summary>Local space, y up, to the screen: the i-th shape's origin in a row across the window.</summary>
-    static Matrix3x2 At(int i) => new(1f, 0f, 0f, -1f, 100f + 110f * i, 200f);
+    /// <summary>Local space, y up, to the screen at a scale: the i-th shape's origin in a row across the window.</summary>
+    static Matrix3x2 At(int i, float scale) => new(scale, 0f, 0f, -scale, 100f + 110f * i, 200f);
 }

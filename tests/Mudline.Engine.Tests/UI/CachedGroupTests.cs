@@ -39,6 +39,27 @@ public class CachedGroupTests
     }
 
     [Fact]
+    public void A_cache_of_an_element_alone_groups_its_own_commands_and_leaves_its_children_to_their_own_caches()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Element("panel", Vector2.Zero, new Vector2(100, 100));
+        panel.AddComponent(new UiImage { Shadow = 6f });
+        panel.AddComponent(new UiCache { IncludesChildren = false });
+        ui.Element("clock", Vector2.Zero, new Vector2(80, 20), panel).AddComponent(new UiText { Text = "00:09" });
+        var dial = ui.Element("dial", Vector2.Zero, new Vector2(40, 40), panel);
+        dial.AddComponent<UiImage>();
+        dial.AddComponent<UiCache>();
+
+        var list = ui.Ui.BuildDrawList();
+        var groups = list.Groups.ToArray();
+        Assert.Equal(2, groups.Length);
+        // The panel's shadow and background, then not the clock, then the dial.
+        Assert.Equal(new UiCachedGroup(panel.GetComponent<UiCache>()!, 0, 2), groups[0]);
+        Assert.Equal(new UiCachedGroup(dial.GetComponent<UiCache>()!, list.Count - 1, 1), groups[1]);
+        Assert.Equal(UiDrawKind.Text, list[2].Kind);
+    }
+
+    [Fact]
     public void A_command_changed_in_any_field_no_longer_paints_as_the_original()
     {
         var original = new UiDrawCommand

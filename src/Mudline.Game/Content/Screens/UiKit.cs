@@ -71,6 +71,8 @@ public static class UiKit
         var o = Element(engine, name, parent, anchor, position, size);
         var image = Image(o, color ?? PanelColor, 24f);
         image.Shadow = 10f;
+        // The background and its shadow hold still under whatever the panel shows.
+        o.AddComponent(new UiCache { IncludesChildren = false });
         return o;
     }
 
