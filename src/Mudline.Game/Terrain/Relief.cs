@@ -95,12 +95,9 @@ static class Relief
             foreach (var s in stretches)
             {
                 if (r < s.R0 || r > s.R1) continue;
-                for (int c = s.C0; c <= s.C1; c++, k++)
-                {
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out alongs[k]);
-                    distances[k] = d;
-                    best[c] = MathF.Min(best[c], d);
-                }
+                int count = s.C1 - s.C0 + 1;
+                Polyline.DistancesAlongRow(grid, r, s.C0, s.A, s.B, distances.AsSpan(k, count), alongs.AsSpan(k, count));
+                for (int c = s.C0; c <= s.C1; c++, k++) best[c] = MathF.Min(best[c], distances[k]);
             }
 
             // The floor height a sample looks down to: a blend over the stretches of the line nearly as near as the
