@@ -6,7 +6,8 @@ namespace Mudline.Engine;
 /// <summary>
 /// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
 /// of work, so that a background load can spread the building over frames. A builder may yield nothing.
-/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>.
+/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>; once it
+/// yields 1, all is built, and a background load collects the building's garbage before the scene goes live.
 /// </summary>
 public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 
@@ -68,6 +69,7 @@ public sealed class SceneManager
     {
         if (!Check(buildIndex)) return null;
         if (background != null) Abandon(background);
+        engine.Physics.RehearseStaticHoming();
         var (name, build) = builders[buildIndex];
         var scene = new Scene(buildIndex, name, live: false);
         background = new SceneLoad(buildIndex, scene, build(engine).GetEnumerator());
@@ -127,6 +129,14 @@ public sealed class SceneManager
                     break;
                 }
                 load.BuildProgress = load.Steps.Current;
+                if (load.BuildProgress >= 1f)
+                {
+                    // All is built: the building's garbage goes now, and the scene goes live in a later frame. The
+                    // collection the building owes would otherwise fall, as likely as not, in the frame that brings
+                    // the whole scene to life, the longest of the load already.
+                    GC.Collect(1);
+                    break;
+                }
             } while (!engine.SimulatedClock && clock.Elapsed < BuildBudgetPerFrame);
         }
         catch (Exception e)
