@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Level;
@@ -37,6 +38,7 @@ static class CareerProps
     }
 
     /// <summary>A fallen trunk lying across one half of the road from beyond its edge, with the way past on the other half.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject FallenTree(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, float side)
     {
         var right = Way.Right(heading);
@@ -86,6 +88,7 @@ static class CareerProps
     /// A bridge along a stretch of the way: a deck over the road that rises from the road at each end to
     /// <paramref name="lift"/> above it, in boxes a couple of metres long; iron with railings or timber planks.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Bridge(GameLoop engine, string name, Way way, float from, float to, float lift, bool iron)
     {
         var o = engine.CreateObject(name);
@@ -199,6 +202,7 @@ static class CareerProps
     }
 
     /// <summary>A warning sign on a post by the road's right side, facing traffic on the heading given.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject WarningSign(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, Color board)
     {
         var p = at + Way.Right(heading) * 4.3f;
@@ -218,6 +222,7 @@ static class CareerProps
     }
 
     /// <summary>An electronic road sign on two posts by the road's right side, its lamp board facing traffic on the heading given.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static RoadSign ElectronicSign(GameLoop engine, Landscape land, Vector3 at, Vector3 heading, string message)
     {
         var p = at + Way.Right(heading) * 5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 
 namespace Mudline.Game.Content.Nature;
@@ -47,6 +48,7 @@ public static class NatureModels
         return m;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static Mesh DeadTree()
     {
         var wood = new Color(0.42f, 0.36f, 0.3f);

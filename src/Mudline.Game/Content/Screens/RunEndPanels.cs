@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Sounds;
 using Mudline.Game.Level;
@@ -36,6 +37,7 @@ static class RunEndPanels
     static FinishArea? Finish(LevelController level) =>
         (level.Oyun_bitis_bit ?? level.Oyun_bitis_bas)?.GetComponent<FinishArea>();
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject EndPanel(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var panel = UiKit.Fill(engine, "Panel_son", canvas);
@@ -130,6 +132,7 @@ static class RunEndPanels
         return (badge, count);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static (GameObject backdrop, GameObject panel) LoseDialog(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts, string name,
         bool withContinue)
     {
