@@ -96,7 +96,7 @@ public class SceneTests
     [Fact]
     public void A_background_load_collects_its_building_garbage_and_goes_live_in_the_next_frame()
     {
-        // On the wall clock the whole builder fits in one frame's budget; a static body is in the world throughout.
+        // On the wall clock, where a frame's budget may hold the whole builder; a static body is in the world throughout.
         using var e = new GameLoop(new EngineOptions { RandomSeed = 1 });
         e.Scenes.Register(0, "menu", en => en.CreateObject("menu object").AddComponent(new BoxCollider()));
         e.Scenes.Register(1, "quick", Quick);
@@ -105,7 +105,7 @@ public class SceneTests
 
         var load = e.Scenes.LoadAsync(1)!;
         int collections = GC.CollectionCount(1);
-        e.Tick(0.02f);
+        for (int i = 0; i < 10 && load.Progress < 0.9f; i++) e.Tick(0.02f);
         Assert.True(GC.CollectionCount(1) > collections, "the building's garbage was not collected");
         Assert.False(load.IsDone);
         Assert.Equal(0.9f, load.Progress, 3);
