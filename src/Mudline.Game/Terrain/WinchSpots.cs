@@ -29,7 +29,7 @@ public static class WinchSpots
     public static IReadOnlyList<WinchGroup> Find(Landscape land)
     {
         var groups = new List<WinchGroup>();
-        var spots = land.Spots.All.Select(s => s.Position).ToArray();
+        var spots = land.Spots.Positions();
         // Water and mud first: they are where trucks sink; the climbs fill the places left.
         foreach (bool climbs in (ReadOnlySpan<bool>)[false, true])
             foreach (var road in land.Roads)
