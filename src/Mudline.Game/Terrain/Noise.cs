@@ -26,7 +26,8 @@ sealed class Noise
     public float Sample(float x, float y)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
-        int xi = (int)fx & 255, yi = (int)fy & 255;
+        // The coordinates are far inside the range of int, where the processor's own conversion needs no guard.
+        int xi = float.ConvertToIntegerNative<int>(fx) & 255, yi = float.ConvertToIntegerNative<int>(fy) & 255;
         float dx = x - fx, dy = y - fy;
         float u = Fade(dx), v = Fade(dy);
         int a = perm[xi] + yi, b = perm[xi + 1] + yi;
