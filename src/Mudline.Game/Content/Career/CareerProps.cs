@@ -19,6 +19,7 @@ static class CareerProps
     static readonly Material Plain = new(Color.White) { Name = "props", Smoothness = 0.3f };
 
     /// <summary>A boulder taking up one half of the road (<paramref name="side"/> +1 the right, −1 the left) with the way past on the other.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Boulder(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, float side, int seed, bool falls = false)
     {
         const float radius = 1.25f;

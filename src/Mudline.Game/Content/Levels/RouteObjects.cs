@@ -40,6 +40,7 @@ static class RouteObjects
     }
 
     /// <summary>A checkpoint: two flag poles either side of the road and a trigger between them.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Checkpoint(GameLoop engine, string name, LandscapeSpot spot)
     {
         var o = Place(engine, name, spot);

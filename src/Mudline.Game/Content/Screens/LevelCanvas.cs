@@ -127,6 +127,7 @@ public static class LevelCanvas
         return panel;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject SteeringWheelControl(GameLoop engine, Transform c)
     {
         var o = UiKit.Element(engine, "direksiyon", c, BottomLeft, V(270, 250), V(380, 380));
@@ -142,6 +143,7 @@ public static class LevelCanvas
         return o;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject Countdown(GameLoop engine, Transform c)
     {
         var panel = UiKit.Element(engine, "panel_geri_sayim", c, Centre, V(0, 120), V(300, 300));

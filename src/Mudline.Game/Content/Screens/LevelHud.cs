@@ -27,6 +27,7 @@ static class LevelHud
         fps.GameObject.AddComponent(new FrameTimeReadout { ekran_yazi = fps });
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static OptionsPanel OptionsPanel(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var inside = V(270, 0);

@@ -117,6 +117,7 @@ static class RunEndPanels
     }
 
     /// <summary>On a level with a load, a badge on the card's other corner: a crate and the pieces that arrived, out of all.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static (GameObject, UiText) CargoBadge(GameLoop engine, Transform card)
     {
         var badge = UiKit.Element(engine, "cargo", card, Centre, V(-360, 175), V(170, 170));
@@ -177,6 +178,7 @@ static class RunEndPanels
     }
 
     /// <summary>The continue offer: a small button under the clock, shown while a checkpoint is stored.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject ContinueOffer(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var offer = UiKit.Button(engine, "izle_panel", canvas, "", Top, V(0, -165), V(430, 84), () => level.GetComponent<CheckpointContinue>()?.OdulGoster(),
