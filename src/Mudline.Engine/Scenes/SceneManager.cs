@@ -14,8 +14,11 @@ public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 /// <summary>Scenes by build index; loads at once or in the background; keeps persistent objects.</summary>
 public sealed class SceneManager
 {
-    /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
-    public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
+    /// <summary>
+    /// Wall-clock time a background load may spend building in one frame: with the frame's other work it stays within a
+    /// frame at 60 a second, the window's uploads included, and leaves no frame mostly asleep.
+    /// </summary>
+    public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(10);
 
     /// <summary>
     /// What a builder yields while it waits on work off the main thread: a background load gives the
