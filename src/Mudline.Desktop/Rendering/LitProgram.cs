@@ -69,6 +69,13 @@ sealed class LitProgram : IDisposable
         SetShaderValue(Shader, tiling, m.Tiling, Rl.ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>Lets go of the lights last sent, which may belong to a scene left since: the next set goes up in full.</summary>
+    public void ForgetLights()
+    {
+        Array.Clear(uploaded);
+        uploadedCount = -1;
+    }
+
     /// <summary>The point and spot lights of the next draws (at most the program's slots); sent only when they differ from the last set.</summary>
     public void SetLights(ReadOnlySpan<Light> lights, LitCamera values)
     {

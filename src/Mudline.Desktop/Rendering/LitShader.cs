@@ -67,7 +67,11 @@ sealed class LitShader : IDisposable
     }
 
     /// <summary>Forgets the lights last handed over (lights that moved): each variant's next set goes up in full.</summary>
-    public void ResetLights() => camera.Version++;
+    public void ResetLights()
+    {
+        camera.Version++;
+        foreach (var v in variants) v?.ForgetLights();
+    }
 
     /// <summary>
     /// Readies the variant that draws a surface of <paramref name="m"/> lit by <paramref name="lights"/>, in the

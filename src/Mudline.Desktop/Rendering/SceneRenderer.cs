@@ -22,6 +22,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly List<Light> nearLights = new(), meshLights = new();
     readonly List<Camera> cameras = new();
     readonly List<(MeshRenderer renderer, float distance)> opaque = new(), transparent = new();
+    readonly List<MeshRenderer> culled = new();
     Rl.Material surface, depthOnly;
     int frame;
     float shadowDistance;
@@ -116,10 +117,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Load(Matrix4x4.Identity, lightViewProj);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
-        foreach (var r in world.Renderers)
+        world.Renderers.Cull(frustum, culled);
+        foreach (var r in culled)
         {
             if (!r.CastShadows || r.Mesh == null || (r.IsGrass && !world.Quality.DrawGrass) || r.Material.IsTransparent) continue;
-            if (!frustum.Intersects(r.WorldBounds)) continue;
             var model = Convert.ToRaylib(r.Transform.LocalToWorld);
             foreach (var part in meshes.Get(r.Mesh, frame))
             {
@@ -157,11 +158,11 @@ sealed unsafe class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        foreach (var r in world.Renderers)
+        world.Renderers.Cull(frustum, culled);
+        foreach (var r in culled)
         {
             if (r.Mesh == null || (r.IsGrass && !world.Quality.DrawGrass)) continue;
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
             float d = Vector3.DistanceSquared(bounds.Center, eye);
             (r.Material.IsTransparent ? transparent : opaque).Add((r, d));
         }

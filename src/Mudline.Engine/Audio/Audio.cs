@@ -107,6 +107,19 @@ public sealed class Audio
         }
     }
 
+    /// <summary>Lets go of the destroyed sources at once rather than at the next frame's exchange, their voices ended.</summary>
+    internal void ForgetDestroyed()
+    {
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            var s = sources[i];
+            if (!s.Removed) continue;
+            lock (gate) s.EndVoices();
+            s.Tracked = false;
+            sources.RemoveAt(i);
+        }
+    }
+
     (ReverbPreset preset, float depth) ReverbAt(Vector3 listener)
     {
         var preset = ReverbPreset.Off;

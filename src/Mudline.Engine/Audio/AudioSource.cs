@@ -253,6 +253,17 @@ public sealed class AudioSource : Component
         return false;
     }
 
+    /// <summary>Under the mixer's lock: the voice and one-shots fade out and end, as a stopped source's do at the exchange.</summary>
+    internal void EndVoices()
+    {
+        voice?.Release();
+        voice = null;
+        foreach (var s in shots) s.voice.Release();
+        shots.Clear();
+        pendingShots.Clear();
+        stopShots = false;
+    }
+
     void Feed(Voice v, float scale, bool loop, bool paused) =>
         v.Set(gainLeft * scale, gainRight * scale, reverbSend * scale, pitch, loop, paused, echo);
 }

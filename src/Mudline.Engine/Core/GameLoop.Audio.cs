@@ -8,4 +8,5 @@ public sealed partial class GameLoop
     partial void CreateAudio() => Audio = new Audio(this);
     partial void AudioLateFrame() => Audio.LateFrame();
     partial void DisposeAudio() => Audio.Dispose();
+    partial void AudioSceneDestroyed() => Audio.ForgetDestroyed();
 }

@@ -11,4 +11,5 @@ public sealed partial class GameLoop
     partial void UiFrame() => Ui.Frame();
     partial void GuiBegin() => Ui.Gui.Begin();
     partial void GuiEnd() => Ui.Gui.End();
+    partial void UiSceneDestroyed() => Ui.ForgetDestroyed();
 }

@@ -175,6 +175,24 @@ public sealed partial class GameLoop : IDisposable
     partial void GuiEnd();
     partial void DisposePhysics();
     partial void DisposeAudio();
+    /// <summary>A scene's objects were just destroyed: what still points at them, waiting for its next pass, lets go now.</summary>
+    partial void PhysicsSceneDestroyed();
+    partial void RenderSceneDestroyed(Scene scene);
+    partial void UiSceneDestroyed();
+    partial void AudioSceneDestroyed();
+
+    /// <summary>
+    /// After a scene is destroyed whole: the lists that drop destroyed entries on their next pass (next frame, next
+    /// step) drop them at once, so that the scene's memory can be collected before another is built.
+    /// </summary>
+    internal void SceneDestroyed(Scene scene)
+    {
+        Lifecycle.ForgetDestroyed();
+        PhysicsSceneDestroyed();
+        RenderSceneDestroyed(scene);
+        UiSceneDestroyed();
+        AudioSceneDestroyed();
+    }
 
     public void Dispose()
     {

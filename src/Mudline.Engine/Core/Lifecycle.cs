@@ -234,6 +234,13 @@ sealed class Lifecycle
         }
     }
 
+    /// <summary>Drops now what the next flushes would skip and drop: starts that will not run, delayed destroys already done.</summary>
+    public void ForgetDestroyed()
+    {
+        pendingStart.RemoveAll(static c => c.Started || !c.EnableCalled || c.Removed || c.GameObject.DestroyPending);
+        delayedDestroy.RemoveAll(static d => d.target.IsDestroyed);
+    }
+
     void TearDown(GameObject o)
     {
         if (o.IsDestroyed) return;

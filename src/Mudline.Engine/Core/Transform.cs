@@ -16,7 +16,7 @@ public sealed class Transform
 
     bool worldDirty = true;
     /// <summary>Static colliders on this object: told when the world pose changes, so the physics step need not look at every one.</summary>
-    List<Collider>? staticColliders;
+    List<IPoseWatcher>? watchers;
     Matrix4x4 localToWorld;
     Vector3 worldPosition;
     Quaternion worldRotation;
@@ -242,15 +242,16 @@ public sealed class Transform
         parent = null;
     }
 
-    internal void WatchStatic(Collider c) => (staticColliders ??= new()).Add(c);
-    internal void UnwatchStatic(Collider c) => staticColliders?.Remove(c);
+    /// <summary>Has <paramref name="w"/> told whenever this transform's world pose changes.</summary>
+    internal void Watch(IPoseWatcher w) => (watchers ??= new()).Add(w);
+    internal void Unwatch(IPoseWatcher w) => watchers?.Remove(w);
 
     void Changed()
     {
         Version++;
         worldDirty = true;
-        if (staticColliders != null)
-            foreach (var c in staticColliders) c.StaticChanged();
+        if (watchers != null)
+            foreach (var w in watchers) w.PoseChanged();
         foreach (var c in children) c.Changed();
     }
 

@@ -10,7 +10,7 @@ namespace Mudline.Engine;
 /// above it (several colliders under one body make a compound body); without one it is static and stays
 /// where its transform puts it. A trigger reports overlaps and pushes nothing.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseWatcher
 {
     static int nextId;
     bool isTrigger;
@@ -77,6 +77,8 @@ public abstract class Collider : Component
     {
         if (StaticBody != null) Engine.Physics.QueueStatic(this);
     }
+
+    void IPoseWatcher.PoseChanged() => StaticChanged();
 
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

@@ -9,4 +9,5 @@ public sealed partial class GameLoop
     partial void PhysicsStep() => Physics.Step(Time.FixedDeltaTime);
     partial void PhysicsFrame() => Physics.Interpolate(Time.StepFraction);
     partial void DisposePhysics() => Physics.Dispose();
+    partial void PhysicsSceneDestroyed() => Physics.ForgetDestroyed();
 }

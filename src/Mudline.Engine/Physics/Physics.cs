@@ -240,6 +240,20 @@ public sealed partial class Physics : IDisposable
         changedStatics.Add(c);
     }
 
+    /// <summary>Drops what a destroyed scene left for the next step: static moves of colliders gone, exits nobody can hear.</summary>
+    internal void ForgetDestroyed()
+    {
+        for (int i = changedStatics.Count - 1; i >= 0; i--)
+        {
+            var c = changedStatics[i];
+            if (c.StaticBody != null) continue;
+            c.StaticChangeQueued = false;
+            changedStatics.RemoveAt(i);
+        }
+        Contacts.ForgetUnheard();
+        Triggers.ForgetUnheard();
+    }
+
     void CheckLayer(Collider c)
     {
         int layer = c.GameObject.Layer;
@@ -372,7 +386,7 @@ public sealed partial class Physics : IDisposable
         PlaceStatic(c);
         RegisterShapes(c);
         c.LayerSeen = c.GameObject.Layer;
-        c.Transform.WatchStatic(c);
+        c.Transform.Watch(c);
     }
 
     void Attach(Collider c, Rigidbody rb)
@@ -404,7 +418,7 @@ public sealed partial class Physics : IDisposable
         {
             World.Remove(c.StaticBody);
             c.StaticBody = null;
-            c.Transform.UnwatchStatic(c);
+            c.Transform.Unwatch(c);
         }
         c.Shapes.Clear();
     }

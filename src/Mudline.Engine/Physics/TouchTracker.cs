@@ -8,6 +8,11 @@ class TouchPair(Collider a, Collider b)
     public GameObject? BodyA, BodyB;
     public int Seen;
     public bool Entered, Gone;
+
+    /// <summary>Every object its calls go to is destroyed: an exit would reach nobody.</summary>
+    public bool Unheard => Destroyed(A.GameObject) && Destroyed(B.GameObject) && Destroyed(BodyA) && Destroyed(BodyB);
+
+    static bool Destroyed(GameObject? o) => o == null || o.IsDestroyed;
 }
 
 /// <summary>
@@ -85,6 +90,9 @@ abstract class TouchTracker<TPair>(Physics physics, Callback enter, Callback sta
         foreach (var key in partedLeaving) parted.Remove(key);
         partedLeaving.Clear();
     }
+
+    /// <summary>Drops the ended pairs whose exits would reach nobody, rather than at the next dispatch.</summary>
+    public void ForgetUnheard() => ended.RemoveAll(static p => p.Unheard);
 
     void End(TPair pair, int index)
     {

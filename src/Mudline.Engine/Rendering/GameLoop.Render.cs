@@ -7,4 +7,5 @@ public sealed partial class GameLoop
 
     partial void CreateRender() => Render = new RenderWorld(this);
     partial void RenderLateFrame() => Render.LateFrame();
+    partial void RenderSceneDestroyed(Scene scene) => Render.Forget(scene);
 }

@@ -17,7 +17,27 @@ public sealed class Mesh
     Color[]? colors;
     int[] triangles = [];
 
+    /// <summary>The enabled renderers that draw this mesh, told when its box changes.</summary>
+    List<MeshRenderer>? watchers;
+
     public Mesh(string name = "mesh") => Name = name;
+
+    internal void Watch(MeshRenderer r)
+    {
+        watchers ??= new();
+        r.MeshWatcherIndex = watchers.Count;
+        watchers.Add(r);
+    }
+
+    /// <summary>Takes the last watcher into the place of the one leaving: props share a mesh by the thousand.</summary>
+    internal void Unwatch(MeshRenderer r)
+    {
+        int i = r.MeshWatcherIndex;
+        var last = watchers![^1];
+        watchers[i] = last;
+        last.MeshWatcherIndex = i;
+        watchers.RemoveAt(watchers.Count - 1);
+    }
 
     public string Name { get; set; }
     public int VertexVersion { get; private set; }
@@ -79,6 +99,8 @@ public sealed class Mesh
     {
         VertexVersion++;
         Bounds = Bounds.FromPoints(vertices);
+        if (watchers != null)
+            foreach (var r in watchers) r.BoxChanged();
     }
 
     /// <summary>Smooth normals: the area-weighted average of the faces around each vertex.</summary>

@@ -28,12 +28,18 @@ public sealed class RenderWorld
     /// <summary>Render settings of the scene on screen.</summary>
     public RenderSettings ActiveSettings => settings.GetValue(engine.Scenes.Active, _ => new RenderSettings());
 
+    /// <summary>
+    /// A destroyed scene's settings go with it: they name its sun, and would keep that light's objects alive for as
+    /// long as anything still holds the scene itself.
+    /// </summary>
+    internal void Forget(Scene scene) => settings.Remove(scene);
+
     /// <summary>Size of the window's drawing area in pixels; the window host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
     public List<Camera> Cameras { get; } = new();
-    public List<MeshRenderer> Renderers { get; } = new();
+    public RendererSet Renderers { get; } = new();
     public List<Light> Lights { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();

@@ -161,7 +161,7 @@ public sealed class SceneManager
             pendingImmediate = null;
             if (background != null) Abandon(background);
             // The old scene goes first, and its memory with it, so that two levels are never held at once.
-            foreach (var root in Active.Roots.ToArray()) root.DestroyNow();
+            Destroy(Active);
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect();
             var (name, build) = builders[index];
@@ -190,8 +190,7 @@ public sealed class SceneManager
 
     void Activate(Scene scene)
     {
-        var old = Active;
-        foreach (var root in old.Roots.ToArray()) root.DestroyNow();
+        Destroy(Active);
         Active = scene;
         CreationTarget = scene;
         scene.IsLive = true;
@@ -204,9 +203,16 @@ public sealed class SceneManager
 
     void Abandon(SceneLoad load)
     {
-        foreach (var root in load.Scene.Roots.ToArray()) root.DestroyNow();
+        Destroy(load.Scene);
         load.Renderers.Clear();
         if (background == load) background = null;
+    }
+
+    void Destroy(Scene scene)
+    {
+        if (scene.Roots.Count == 0) return;
+        foreach (var root in scene.Roots.ToArray()) root.DestroyNow();
+        engine.SceneDestroyed(scene);
     }
 
     internal void MakePersistent(GameObject root)

@@ -60,6 +60,17 @@ internal sealed class PointerRouter
         foreach (var id in gone) pointers.Remove(id);
     }
 
+    /// <summary>Destroyed objects hear no more events: the pointers let go of them.</summary>
+    public void ForgetDestroyed()
+    {
+        foreach (var s in pointers.Values)
+        {
+            if (s.Hover is { IsDestroyed: true }) s.Hover = null;
+            if (s.Press is { IsDestroyed: true }) s.Press = null;
+            if (s.Drag is { IsDestroyed: true }) s.Drag = null;
+        }
+    }
+
     PointerState State(int id)
     {
         if (!pointers.TryGetValue(id, out var s)) pointers[id] = s = new PointerState();

@@ -154,6 +154,26 @@ public sealed class Ui
         for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, inner);
     }
 
+    /// <summary>
+    /// Drops the destroyed graphics, controls and canvases gathered in the last refresh, and the pointers' hold on
+    /// destroyed objects, rather than at the next refresh.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        int kept = 0;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i].GameObject.IsDestroyed) continue;
+            graphics[kept] = graphics[i];
+            graphicClips[kept++] = graphicClips[i];
+        }
+        graphics.RemoveRange(kept, graphics.Count - kept);
+        graphicClips.RemoveRange(kept, graphicClips.Count - kept);
+        controls.RemoveAll(static c => c.GameObject.IsDestroyed);
+        sorted.RemoveAll(static c => c.GameObject.IsDestroyed);
+        router.ForgetDestroyed();
+    }
+
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the bottom-left), or null.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {

@@ -86,10 +86,15 @@ public sealed partial class LevelController : Component
         Store.Set(Keys.odul_reklam, 0);
     }
 
-    /// <summary>Lets go of the level when it is left, so the menu does not keep the last level's scene alive.</summary>
+    /// <summary>
+    /// Lets go of the level when it is left, and so do the carried trucks, so that neither the menu nor the next
+    /// level (built while the carrier still holds them) keeps the last level's scene alive.
+    /// </summary>
     protected override void OnDestroy()
     {
         if (current.TryGetValue(Engine, out var c) && c == this) current.Remove(Engine);
+        if (Engine.FindWithTag(Tags.Carrier)?.GetComponent<TruckCarrier>() is { } carrier)
+            foreach (var truck in carrier.Trucks) truck.LeaveLevel();
     }
 
     protected override void Start()

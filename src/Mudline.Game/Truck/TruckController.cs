@@ -119,6 +119,16 @@ public sealed partial class TruckController : Component
         if (!GameObject.ActiveInHierarchy) putAway = true;
     }
 
+    /// <summary>Forgets the left level's steering wheel, gauges and ground: the next level hands over its own.</summary>
+    public void LeaveLevel()
+    {
+        Direk = null;
+        Benzin_gst = hiz_gst = rpm_gst = null;
+        benznggg = null;
+        foreach (var w in Wheels)
+            if (w.GetComponent<WheelContact>() is { } contact) contact.meshh = null;
+    }
+
     void LevelStart()
     {
         Benzin = FullTank;
