@@ -482,4 +482,29 @@ public sealed partial class Physics : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    bool homingRehearsed;
+
+    /// <summary>
+    /// Once: takes a few static bodies of the shapes colliders make into the world, far below it, and out again, so
+    /// that the first scene to go live finds Jitter2's code for it compiled. The runtime compiles each method fully
+    /// optimised as it is first called (tiered compilation is off), and a level bringing its thousands of colliders
+    /// to life would otherwise compile all of it in that one frame.
+    /// </summary>
+    internal void RehearseStaticHoming()
+    {
+        if (homingRehearsed) return;
+        homingRehearsed = true;
+        RigidBodyShape[] primitives = [new SphereShape(0.5f), new BoxShape(1f), new CapsuleShape(0.3f, 1f), new SphereShape(0.5f)];
+        var rehearsed = new JBody[primitives.Length];
+        for (int i = 0; i < primitives.Length; i++)
+        {
+            var body = rehearsed[i] = World.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.AddShapes([new ColliderShape(null!, primitives[i], JVector.Zero, JMatrix.Identity)], MassInertiaUpdateMode.Preserve);
+            body.Position = new JVector(3f * i, -1e5f, 0f);
+            body.Orientation = JQuaternion.Identity;
+        }
+        foreach (var body in rehearsed) World.Remove(body);
+    }
 }

@@ -6,15 +6,19 @@ namespace Mudline.Engine;
 /// <summary>
 /// Builds a scene: creates its objects through the engine and yields its progress (0 to 1) between pieces
 /// of work, so that a background load can spread the building over frames. A builder may yield nothing.
-/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>.
+/// While it waits on work of its own off the main thread it yields <see cref="SceneManager.Waiting"/>; once it
+/// yields 1, all is built, and a background load collects the building's garbage before the scene goes live.
 /// </summary>
 public delegate IEnumerable<float> SceneBuilder(GameLoop engine);
 
 /// <summary>Scenes by build index; loads at once or in the background; keeps persistent objects.</summary>
 public sealed class SceneManager
 {
-    /// <summary>Wall-clock time a background load may spend building in one frame.</summary>
-    public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(6);
+    /// <summary>
+    /// Wall-clock time a background load may spend building in one frame: with the frame's other work it stays within a
+    /// frame at 60 a second, the window's uploads included, and leaves no frame mostly asleep.
+    /// </summary>
+    public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(10);
 
     /// <summary>
     /// What a builder yields while it waits on work off the main thread: a background load gives the
@@ -68,6 +72,7 @@ public sealed class SceneManager
     {
         if (!Check(buildIndex)) return null;
         if (background != null) Abandon(background);
+        engine.Physics.RehearseStaticHoming();
         var (name, build) = builders[buildIndex];
         var scene = new Scene(buildIndex, name, live: false);
         background = new SceneLoad(buildIndex, scene, build(engine).GetEnumerator());
@@ -127,6 +132,14 @@ public sealed class SceneManager
                     break;
                 }
                 load.BuildProgress = load.Steps.Current;
+                if (load.BuildProgress >= 1f)
+                {
+                    // All is built: the building's garbage goes now, and the scene goes live in a later frame. The
+                    // collection the building owes would otherwise fall, as likely as not, in the frame that brings
+                    // the whole scene to life, the longest of the load already.
+                    GC.Collect(1);
+                    break;
+                }
             } while (!engine.SimulatedClock && clock.Elapsed < BuildBudgetPerFrame);
         }
         catch (Exception e)

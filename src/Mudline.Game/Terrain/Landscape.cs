@@ -81,7 +81,7 @@ public sealed class Landscape
         Terrain.WetSpots.Soak(land);
         land.Spots = new LevelSpots(land, land.Routes, recipe.Routes.Select((route, r) => land.CheckpointsAlong(route, land.Routes[r])).ToArray(), recipe.SceneRoute);
         land.Spots.Checkpoints = recipe.ExtraCheckpoints.ToDictionary(c => c.Name, land.Checkpoints);
-        land.Props = PropScatter.Scatter(land, field, land.Spots.All.Select(s => s.Position).ToArray());
+        land.Props = PropScatter.Scatter(land, field, land.Spots.Positions());
         progress?.Report(1f);
         return land;
     }

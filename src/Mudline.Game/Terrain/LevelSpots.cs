@@ -77,10 +77,21 @@ public sealed class LevelSpots
     public IReadOnlyDictionary<string, LandscapeSpot[]> Checkpoints { get; internal set; } = new Dictionary<string, LandscapeSpot[]>();
 
     /// <summary>Every spot, for keeping them clear of trees and rocks.</summary>
-    public IEnumerable<LandscapeSpot> All =>
-        Baskonum_yeniler.Concat(Bitkonum_yeniler).Concat(Bitisbas_yeniler).Concat(Bitisbit_yeniler)
-            .Concat(Checkbas1_yeni).Concat(Checkbas2_yeni).Concat(Checkbit1_yeni).Concat(Chechbit2_yeni)
-            .Concat(Checkpoints.Values.SelectMany(v => v));
+    public IEnumerable<LandscapeSpot> All => Groups.SelectMany(g => g);
+
+    /// <summary>Where every spot of <see cref="All"/> stands, in its order.</summary>
+    internal Vector3[] Positions()
+    {
+        var groups = Groups;
+        var positions = new Vector3[groups.Sum(g => g.Length)];
+        int k = 0;
+        foreach (var group in groups)
+            foreach (var spot in group) positions[k++] = spot.Position;
+        return positions;
+    }
+
+    LandscapeSpot[][] Groups =>
+        [Baskonum_yeniler, Bitkonum_yeniler, Bitisbas_yeniler, Bitisbit_yeniler, Checkbas1_yeni, Checkbas2_yeni, Checkbit1_yeni, Chechbit2_yeni, .. Checkpoints.Values];
 
     /// <summary>
     /// The spot about <paramref name="distance"/> metres along a path, on the ground, facing along it or back;

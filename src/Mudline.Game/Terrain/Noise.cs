@@ -26,7 +26,8 @@ sealed class Noise
     public float Sample(float x, float y)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
-        int xi = (int)fx & 255, yi = (int)fy & 255;
+        // The coordinates are far inside the range of int, where the processor's own conversion needs no guard.
+        int xi = float.ConvertToIntegerNative<int>(fx) & 255, yi = float.ConvertToIntegerNative<int>(fy) & 255;
         float dx = x - fx, dy = y - fy;
         float u = Fade(dx), v = Fade(dy);
         int a = perm[xi] + yi, b = perm[xi + 1] + yi;
@@ -83,15 +84,10 @@ sealed class Noise
     static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    static float Grad(int hash, float x, float y) => (hash & 7) switch
-    {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x * 1.41f,
-        5 => -x * 1.41f,
-        6 => y * 1.41f,
-        _ => -y * 1.41f,
-    };
+    // The eight gradients by hash: the four diagonals and the four axes, scaled by 1.41. Looked up instead of
+    // chosen by a switch, whose branch the random hash defeats on most calls.
+    static ReadOnlySpan<float> GradX => [1f, -1f, 1f, -1f, 1.41f, -1.41f, 0f, 0f];
+    static ReadOnlySpan<float> GradY => [1f, 1f, -1f, -1f, 0f, 0f, 1.41f, -1.41f];
+
+    static float Grad(int hash, float x, float y) => GradX[hash & 7] * x + GradY[hash & 7] * y;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Mudline.Game.Terrain;
 
@@ -84,6 +85,39 @@ static class Polyline
         float len2 = ab.LengthSquared();
         t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
         return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>
+    /// <see cref="DistanceToSegment"/> for the grid samples of row <paramref name="row"/> from column <paramref name="c0"/> on,
+    /// one per entry of <paramref name="distances"/> and <paramref name="alongs"/>: the same numbers bit for bit, eight at a
+    /// time where the processor can.
+    /// </summary>
+    public static void DistancesAlongRow(HeightGrid grid, int row, int c0, Vector2 a, Vector2 b, Span<float> distances, Span<float> alongs)
+    {
+        Vector2 ab = b - a;
+        float len2 = ab.LengthSquared();
+        float z = grid.Z(row);
+        int n = distances.Length, k = 0;
+        if (Vector256.IsHardwareAccelerated && len2 > 0f)
+        {
+            var columns = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7) + Vector256.Create(c0);
+            var (origin, cell) = (Vector256.Create(grid.Origin), Vector256.Create(grid.CellSize));
+            var (ax, ay, abx, aby) = (Vector256.Create(a.X), Vector256.Create(a.Y), Vector256.Create(ab.X), Vector256.Create(ab.Y));
+            var (pz, dzAb) = (Vector256.Create(z), Vector256.Create((z - a.Y) * ab.Y));
+            var (zero, one, lengthSquared) = (Vector256<float>.Zero, Vector256<float>.One, Vector256.Create(len2));
+            for (; k + 8 <= n; k += 8, columns += Vector256.Create(8))
+            {
+                var px = origin + Vector256.ConvertToSingle(columns) * cell;
+                var t = ((px - ax) * abx + dzAb) / lengthSquared;
+                // As Math.Clamp, which keeps a negative zero.
+                t = Vector256.ConditionalSelect(Vector256.LessThan(t, zero), zero, Vector256.ConditionalSelect(Vector256.GreaterThan(t, one), one, t));
+                var (dx, dz) = (px - (ax + abx * t), pz - (ay + aby * t));
+                Vector256.Sqrt(dx * dx + dz * dz).CopyTo(distances[k..]);
+                t.CopyTo(alongs[k..]);
+            }
+        }
+        for (; k < n; k++)
+            distances[k] = DistanceToSegment(new Vector2(grid.X(c0 + k), z), a, b, out alongs[k]);
     }
 
     /// <summary>Whether segments p1–p2 and q1–q2 cross, and where along the first (0..1).</summary>

@@ -77,35 +77,45 @@ static class Relief
     sealed class ValleyRow(int size)
     {
         readonly float[] best = new float[size], weights = new float[size], floorSum = new float[size];
+        // Each stretch's distance and point along it for the samples of the row in its box, in the stretches' order:
+        // worked out once for the nearest distance and read again for the blend.
+        float[] distances = [], alongs = [];
 
         public void Cut(HeightGrid grid, Valley valley, float reach, FloorStretch[] stretches, int r, byte[] floors, Noise noise)
         {
+            int pairs = 0;
+            foreach (var s in stretches)
+                if (r >= s.R0 && r <= s.R1) pairs += s.C1 - s.C0 + 1;
+            if (distances.Length < pairs) (distances, alongs) = (new float[pairs], new float[pairs]);
+
             // Distance to the floor line for every sample within reach.
             Array.Fill(best, float.MaxValue);
             float z = grid.Z(r);
+            int k = 0;
             foreach (var s in stretches)
             {
                 if (r < s.R0 || r > s.R1) continue;
-                for (int c = s.C0; c <= s.C1; c++)
-                    best[c] = MathF.Min(best[c], Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out _));
+                int count = s.C1 - s.C0 + 1;
+                Polyline.DistancesAlongRow(grid, r, s.C0, s.A, s.B, distances.AsSpan(k, count), alongs.AsSpan(k, count));
+                for (int c = s.C0; c <= s.C1; c++, k++) best[c] = MathF.Min(best[c], distances[k]);
             }
 
             // The floor height a sample looks down to: a blend over the stretches of the line nearly as near as the
             // nearest. Taking the nearest point alone would step on the inside of every bend, where it jumps.
             Array.Clear(weights);
             Array.Clear(floorSum);
+            k = 0;
             foreach (var s in stretches)
             {
                 if (r < s.R0 || r > s.R1) continue;
-                for (int c = s.C0; c <= s.C1; c++)
+                for (int c = s.C0; c <= s.C1; c++, k++)
                 {
                     if (best[c] > reach) continue;
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
                     float band = 10f + 0.5f * best[c];
-                    float w = 1f - (d - best[c]) / band;
+                    float w = 1f - (distances[k] - best[c]) / band;
                     if (w <= 0f) continue;
                     weights[c] += w * w;
-                    floorSum[c] += w * w * (s.YA + (s.YB - s.YA) * t);
+                    floorSum[c] += w * w * (s.YA + (s.YB - s.YA) * alongs[k]);
                 }
             }
 

@@ -67,17 +67,26 @@ static class RoadCarver
     sealed class CarvedRow(int size)
     {
         readonly float[] nearest = new float[size], weights = new float[size], sums = new float[size];
+        // Each stretch's distance and point along it for the samples of the row in its box, in the stretches' order:
+        // worked out once for the nearest road and read again for the blend.
+        float[] distances = [], alongs = [];
 
         public void Carve(HeightGrid grid, RoadNetwork network, Stretch[] stretches, RoadField field, int r)
         {
-            int first = r * grid.Size;
-            float z = grid.Z(r);
+            int pairs = 0;
+            foreach (var s in stretches)
+                if (r >= s.R0 && r <= s.R1) pairs += s.C1 - s.C0 + 1;
+            if (distances.Length < pairs) (distances, alongs) = (new float[pairs], new float[pairs]);
+
+            int first = r * grid.Size, k = 0;
             foreach (var s in stretches)
             {
                 if (r < s.R0 || r > s.R1) continue;
-                for (int c = s.C0; c <= s.C1; c++)
+                int count = s.C1 - s.C0 + 1;
+                Polyline.DistancesAlongRow(grid, r, s.C0, s.A, s.B, distances.AsSpan(k, count), alongs.AsSpan(k, count));
+                for (int c = s.C0; c <= s.C1; c++, k++)
                 {
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
+                    float d = distances[k], t = alongs[k];
                     int i = first + c;
                     if (d > s.Reach || d >= field.Distance[i]) continue;
                     field.Distance[i] = d;
@@ -92,16 +101,17 @@ static class RoadCarver
             // nearest jumps. Stretches at another height altogether (a hairpin's other leg) keep to themselves.
             Array.Clear(weights);
             Array.Clear(sums);
+            k = 0;
             foreach (var s in stretches)
             {
                 if (r < s.R0 || r > s.R1) continue;
-                for (int c = s.C0; c <= s.C1; c++)
+                for (int c = s.C0; c <= s.C1; c++, k++)
                 {
                     int i = first + c;
                     if (field.Road[i] < 0) continue;
-                    float d = Polyline.DistanceToSegment(new Vector2(grid.X(c), z), s.A, s.B, out float t);
+                    float d = distances[k];
                     if (d > s.Reach) continue;
-                    float y = s.YA + (s.YB - s.YA) * t;
+                    float y = s.YA + (s.YB - s.YA) * alongs[k];
                     float w = 1f - (d - field.Distance[i]) / Blend;
                     if (w <= 0f) continue;
                     w *= 1f - Smooth(Math.Clamp((MathF.Abs(y - nearest[c]) - 1.5f) / 1.5f, 0f, 1f));

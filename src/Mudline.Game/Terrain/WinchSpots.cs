@@ -29,23 +29,24 @@ public static class WinchSpots
     public static IReadOnlyList<WinchGroup> Find(Landscape land)
     {
         var groups = new List<WinchGroup>();
-        var spots = land.Spots.All.Select(s => s.Position).ToArray();
+        var spots = land.Spots.Positions();
         // Water and mud first: they are where trucks sink; the climbs fill the places left.
-        var stretches = land.Roads.SelectMany(road => Stretches(land, road).Select(s => (road, s.Trouble, s.From, s.To)))
-            .OrderBy(s => s.Trouble == Trouble.Climb).ToArray();
-        foreach (var (road, trouble, from, to) in stretches)
-        {
-            var middle = road.PointAt((from + to) * 0.5f);
-            if (groups.Count >= MaxGroups) return groups;
-            if (groups.Any(g => Vector3.Distance(g.Stretch, middle) < Spacing)) continue;
-            var trees = new List<Vector3>();
-            // A climb is left at its top (the stretch runs up from 'from' to 'to'); mud and water at both ends.
-            float outward = MathF.Sign(to - from);
-            foreach (var (end, away) in trouble == Trouble.Climb ? [(to, outward)] : (ReadOnlySpan<(float, float)>)[(from, -outward), (to, outward)])
-                foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
-                    if (TreeSpot(land, road, end + away * Beyond, side, spots) is { } p) trees.Add(p);
-            if (trees.Count >= 2) groups.Add(new WinchGroup(trouble, middle, [.. trees]));
-        }
+        foreach (bool climbs in (ReadOnlySpan<bool>)[false, true])
+            foreach (var road in land.Roads)
+                foreach (var (trouble, from, to) in Stretches(land, road))
+                {
+                    if ((trouble == Trouble.Climb) != climbs) continue;
+                    var middle = road.PointAt((from + to) * 0.5f);
+                    if (groups.Count >= MaxGroups) return groups;
+                    if (groups.Any(g => Vector3.Distance(g.Stretch, middle) < Spacing)) continue;
+                    var trees = new List<Vector3>();
+                    // A climb is left at its top (the stretch runs up from 'from' to 'to'); mud and water at both ends.
+                    float outward = MathF.Sign(to - from);
+                    foreach (var (end, away) in trouble == Trouble.Climb ? [(to, outward)] : (ReadOnlySpan<(float, float)>)[(from, -outward), (to, outward)])
+                        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+                            if (TreeSpot(land, road, end + away * Beyond, side, spots) is { } p) trees.Add(p);
+                    if (trees.Count >= 2) groups.Add(new WinchGroup(trouble, middle, [.. trees]));
+                }
         return groups;
     }
 

@@ -40,7 +40,9 @@ public sealed class GroundRuts : Component
     public float RollingSink = 0.4f;
 
     float[] sunk = [];
-    Color[][] baseColors = [];
+    // Each chunk's colours as built, copied as a rut first reaches it: copying all of them as the level goes live
+    // took some 4 MB at once, and a collection in that frame.
+    Color[]?[] baseColors = [];
     readonly HashSet<int> dirty = new();
     int chunksPerSide;
 
@@ -51,7 +53,7 @@ public sealed class GroundRuts : Component
     {
         sunk = new float[Size * Size];
         chunksPerSide = (Size - 2) / ChunkCells + 1;
-        baseColors = Chunks.Select(c => c.Colors is { } colors ? (Color[])colors.Clone() : []).ToArray();
+        baseColors = new Color[]?[Chunks.Length];
     }
 
     /// <summary>
@@ -127,7 +129,7 @@ public sealed class GroundRuts : Component
                             mesh.Vertices[v].Y = Heights[i] - depth;
                             if (mesh.Colors is { } colors && cap > 0f)
                             {
-                                var b = baseColors[k][v];
+                                var b = (baseColors[k] ??= (Color[])colors.Clone())[v];
                                 float shade = 1f - Darkening * depth / cap;
                                 colors[v] = new Color(b.R * shade, b.G * shade, b.B * shade, b.A);
                             }

@@ -83,6 +83,40 @@ public class SceneTests
         Assert.Equal(new[] { "piece2.Awake", "piece2.OnEnable" }, e.Find("piece 2")!.GetComponent<Probe>()!.Journal);
     }
 
+    /// <summary>A scene built at once: a piece, all built (1), then the last word.</summary>
+    static IEnumerable<float> Quick(GameLoop e)
+    {
+        e.CreateObject("quick piece");
+        yield return 0.5f;
+        e.CreateObject("quick rest");
+        yield return 1f;
+        e.CreateObject("quick last");
+    }
+
+    [Fact]
+    public void A_background_load_collects_its_building_garbage_and_goes_live_in_the_next_frame()
+    {
+        // On the wall clock, where a frame's budget may hold the whole builder; a static body is in the world throughout.
+        using var e = new GameLoop(new EngineOptions { RandomSeed = 1 });
+        e.Scenes.Register(0, "menu", en => en.CreateObject("menu object").AddComponent(new BoxCollider()));
+        e.Scenes.Register(1, "quick", Quick);
+        e.Scenes.Load(0);
+        int bodies = e.Physics.World.RigidBodies.Count;
+
+        var load = e.Scenes.LoadAsync(1)!;
+        int collections = GC.CollectionCount(1);
+        for (int i = 0; i < 10 && load.Progress < 0.9f; i++) e.Tick(0.02f);
+        Assert.True(GC.CollectionCount(1) > collections, "the building's garbage was not collected");
+        Assert.False(load.IsDone);
+        Assert.Equal(0.9f, load.Progress, 3);
+        Assert.NotNull(e.Find("menu object"));
+        e.Tick(0.02f);
+        Assert.True(load.IsDone);
+        Assert.NotNull(e.Find("quick last"));
+        // The colliders' way into the world, rehearsed as the load began, left no body behind.
+        Assert.Equal(bodies, e.Physics.World.RigidBodies.Count + 1);
+    }
+
     [Fact]
     public void Persistent_objects_and_their_children_survive_loads_and_delayed_destruction_still_happens()
     {

@@ -83,6 +83,17 @@ public class GroundRutsTests
     }
 
     [Fact]
+    public void A_rut_darkens_the_colour_the_ground_was_built_with_however_often_it_is_pressed()
+    {
+        using var f = new Field();
+        for (int i = 0; i < 50; i++) f.Ruts.Press(new Vector3(2f, 2f, 2f));
+        var full = f.Chunks[0].Colors![2 * (Field.Cells + 1) + 2];
+        Assert.Equal(1f - f.Ruts.Darkening, full.R, 4);
+        Assert.Equal(1f, full.A);
+        Assert.Equal(Color.White, f.Chunks[3].Colors![0]);
+    }
+
+    [Fact]
     public void Changed_chunks_are_sent_again_once_in_the_frame()
     {
         using var f = new Field();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
@@ -30,6 +31,7 @@ public static class CareerContent
     }
 
     /// <summary>Every candidate spot as a marker object of its own, under the controller's field names.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void Spots(GameLoop engine, Landscape land, LevelController level)
     {
         var s = land.Spots;

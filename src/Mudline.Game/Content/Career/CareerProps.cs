@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Level;
@@ -18,6 +19,7 @@ static class CareerProps
     static readonly Material Plain = new(Color.White) { Name = "props", Smoothness = 0.3f };
 
     /// <summary>A boulder taking up one half of the road (<paramref name="side"/> +1 the right, −1 the left) with the way past on the other.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Boulder(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, float side, int seed, bool falls = false)
     {
         const float radius = 1.25f;
@@ -37,6 +39,7 @@ static class CareerProps
     }
 
     /// <summary>A fallen trunk lying across one half of the road from beyond its edge, with the way past on the other half.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject FallenTree(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, float side)
     {
         var right = Way.Right(heading);
@@ -86,6 +89,7 @@ static class CareerProps
     /// A bridge along a stretch of the way: a deck over the road that rises from the road at each end to
     /// <paramref name="lift"/> above it, in boxes a couple of metres long; iron with railings or timber planks.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Bridge(GameLoop engine, string name, Way way, float from, float to, float lift, bool iron)
     {
         var o = engine.CreateObject(name);
@@ -199,6 +203,7 @@ static class CareerProps
     }
 
     /// <summary>A warning sign on a post by the road's right side, facing traffic on the heading given.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject WarningSign(GameLoop engine, Transform parent, Landscape land, Vector3 at, Vector3 heading, Color board)
     {
         var p = at + Way.Right(heading) * 4.3f;
@@ -218,6 +223,7 @@ static class CareerProps
     }
 
     /// <summary>An electronic road sign on two posts by the road's right side, its lamp board facing traffic on the heading given.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static RoadSign ElectronicSign(GameLoop engine, Landscape land, Vector3 at, Vector3 heading, string message)
     {
         var p = at + Way.Right(heading) * 5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Levels;
 using Mudline.Game.Level;
@@ -15,6 +16,7 @@ namespace Mudline.Game.Content.Career;
 static class MainMapLevels
 {
     /// <summary>The drive of main-map level <paramref name="level"/>, from its start past its checkpoints to its finish.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static Way Drive(Landscape land, int level)
     {
         var s = land.Spots;
@@ -70,6 +72,7 @@ static class MainMapLevels
     enum Kind { Tree, Rock }
 
     /// <summary>Two obstacles on a level's drive, each its own object of the pair the level switches on.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Transform[] Obstacles(GameLoop engine, Landscape land, LevelRoute route, string name, Way way, params (float Share, Kind Kind, float Side)[] placed)
     {
         var list = new Transform[placed.Length];
@@ -120,6 +123,7 @@ static class MainMapLevels
     /// a rock that comes down off the bank when a truck passes below, warning signs before each, and the
     /// ford signs the bridges make needless.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void Level7(GameLoop engine, Landscape land, LevelController level, LevelRoute route, Way way)
     {
         var iron = engine.CreateObject("koprudemir");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Content.Screens;
@@ -76,6 +77,7 @@ static class AnchorTrees
     static bool Conifers(Landscape land) =>
         land.Props.Count(p => p.Kind == PropKind.Pine) > land.Props.Count(p => p.Kind is PropKind.LeafyTree or PropKind.DeadTree);
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static AnchorTree Tree(GameLoop engine, Transform group, Vector3 at, Vector3 stretch, Look look)
     {
         var o = engine.CreateObject("Agac_SON", group);
@@ -112,6 +114,7 @@ static class AnchorTrees
     }
 
     /// <summary>A bright yellow strap round the trunk with a steel ring on its front, where the rope hooks on.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Mesh Strap()
     {
         var yellow = new Color(1f, 0.78f, 0.1f);

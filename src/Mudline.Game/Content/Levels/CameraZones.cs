@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
@@ -20,6 +21,7 @@ static class CameraZones
 
     public readonly record struct Zone(Vector3 Centre, float YawDegrees, float Length);
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Build(GameLoop engine, Landscape land, Transform parent)
     {
         var holder = engine.CreateObject("camera zones", parent);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Screens;
 using Mudline.Game.Level;
@@ -75,6 +76,7 @@ static class CargoLoads
 
     const float Crate = 0.56f, LogRadius = 0.14f, LogLength = 1.7f, BarrelRadius = 0.26f, BarrelHeight = 0.78f;
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject Piece(GameLoop engine, Transform holder, CargoKind kind, int index)
     {
         var o = engine.CreateObject($"{kind} {index}", holder);
@@ -108,6 +110,7 @@ static class CargoLoads
         RedBarrel = BarrelModel(new Color(0.7f, 0.16f, 0.1f)), BlueBarrel = BarrelModel(new Color(0.15f, 0.32f, 0.62f));
 
     /// <summary>A wooden crate: a box with darker battens round its edges.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Mesh CrateModel()
     {
         var board = new Color(0.72f, 0.55f, 0.32f);
@@ -164,6 +167,7 @@ static class CargoLoads
     static readonly Mesh RackMesh = RackModel();
 
     /// <summary>The rack's look: a slatted floor, corner posts and two rails a side.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Mesh RackModel()
     {
         var parts = new List<MeshPart> { new(Meshes.Box(new Vector3(Width, Floor, Length)), Matrix4x4.CreateTranslation(0f, Floor * 0.5f, 0f), Steel * 1.4f) };

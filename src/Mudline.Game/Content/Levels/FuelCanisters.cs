@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.State;
@@ -67,6 +68,7 @@ static class FuelCanisters
     }
 
     /// <summary>A jerrycan: red body, a handle on top and a spout, 0.5 m tall.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Mesh Model()
     {
         var red = new Color(0.78f, 0.1f, 0.07f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Content.Screens;
@@ -14,6 +15,7 @@ sealed class LevelRig
 {
     public required LevelController Level { get; init; }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static LevelRig Build(GameLoop engine, Landscape land)
     {
         var camera = engine.CreateObject("Main Camera");

@@ -58,7 +58,7 @@ static class LoseZones
                 bool ridge = MathF.Min(MathF.Min(x0, z0) - grid.Origin, grid.Origin + grid.Extent - MathF.Max(x0, z0) - Cell) < Rim.Width;
                 if (nearRoute[row * cells + col] && !ridge)
                 {
-                    float rim = Sample(land, x0 - Around, z0 - Around, Cell + 2f * Around).High;
+                    float rim = Highest(land, x0 - Around, z0 - Around, Cell + 2f * Around);
                     float bottom = groundHigh + OverGround, top = rim - UnderRim;
                     if (top - bottom >= Tallest) fall = (bottom, top);
                 }
@@ -126,6 +126,16 @@ static class LoseZones
                 if (!float.IsNaN(level)) surface = MathF.Max(surface, level);
             }
         return (low, high, shallowest, surface);
+    }
+
+    /// <summary>The highest ground over a square, at the points <see cref="Sample"/> takes.</summary>
+    static float Highest(Landscape land, float x0, float z0, float size)
+    {
+        float high = float.MinValue, step = land.Heights.CellSize;
+        for (float z = z0; z <= z0 + size + 1e-3f; z += step)
+            for (float x = x0; x <= x0 + size + 1e-3f; x += step)
+                high = MathF.Max(high, land.HeightAt(x, z));
+        return high;
     }
 
     /// <summary>Per cell: whether a route passes within <see cref="NearRoute"/> of it.</summary>

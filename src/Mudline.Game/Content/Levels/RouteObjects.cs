@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Sounds;
 using Mudline.Game.Level;
@@ -12,6 +13,7 @@ static class RouteObjects
     static readonly Color Post = new(0.2f, 0.2f, 0.22f);
 
     /// <summary>A finish area: an arch over the road with a chequered banner and a board on top, and a trigger across it.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Finish(GameLoop engine, string name, LandscapeSpot spot)
     {
         var o = Place(engine, name, spot);
@@ -38,6 +40,7 @@ static class RouteObjects
     }
 
     /// <summary>A checkpoint: two flag poles either side of the road and a trigger between them.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Checkpoint(GameLoop engine, string name, LandscapeSpot spot)
     {
         var o = Place(engine, name, spot);
@@ -62,6 +65,7 @@ static class RouteObjects
         Arrow(engine, camera, "nav arrow", new Vector3(0f, 1.1f, 5f), new Color(1f, 0.75f, 0.1f), new Color(0.45f, 0.3f, 0.02f));
 
     /// <summary>An arrow hovering before the camera at <paramref name="at"/>, pointing along its z axis.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Arrow(GameLoop engine, Transform camera, string name, Vector3 at, Color color, Color glow)
     {
         var o = engine.CreateObject(name, camera);

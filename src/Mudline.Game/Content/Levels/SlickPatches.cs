@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
@@ -16,6 +17,7 @@ static class SlickPatches
     static readonly Material Ice = new(new Color(0.82f, 0.9f, 0.98f, 0.55f)) { Name = "ice", Blend = BlendMode.Transparent, Smoothness = 0.95f };
     static readonly Material Clay = new(new Color(0.3f, 0.22f, 0.15f, 0.8f)) { Name = "slick clay", Blend = BlendMode.Transparent, Smoothness = 0.8f };
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Place(GameLoop engine, Landscape land, Transform parent)
     {
         if (land.Recipe.SlickPatches.Length == 0) return;

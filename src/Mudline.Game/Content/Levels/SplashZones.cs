@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Terrain;
@@ -13,6 +14,7 @@ public static class SplashZones
     /// <summary>How far a zone reaches above and below its centre: over the tallest tyre and under the deepest ford.</summary>
     const float Height = 3f;
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Place(GameLoop engine, Landscape land, Transform parent)
     {
         var holder = engine.CreateObject("mud and fords", parent);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Nature;
 using Mudline.Game.Level;
@@ -21,6 +22,7 @@ static class WorldEdge
     const float Chunk = 64f;
 
     /// <summary>The walls and lose zones round the map, and the edge's boulders or fence from <see cref="Meshes"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static void Build(GameLoop engine, Landscape land, Mesh[] pieces, Transform parent)
     {
         var grid = land.Heights;

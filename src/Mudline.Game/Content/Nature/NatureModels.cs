@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 
 namespace Mudline.Game.Content.Nature;
@@ -20,6 +21,7 @@ public static class NatureModels
             new MeshPart(Meshes.Cone(1.1f, 0f, 2.6f, 9), At(0, 5.8f, 0), needles * 1.2f));
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static Mesh Broadleaf()
     {
         var leaves = new Color(0.28f, 0.45f, 0.18f);
@@ -47,6 +49,7 @@ public static class NatureModels
         return m;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static Mesh DeadTree()
     {
         var wood = new Color(0.42f, 0.36f, 0.3f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Localization;
 using Mudline.Game.State;
@@ -14,6 +15,7 @@ static class Gauges
 {
     static Vector2 V(float x, float y) => new(x, y);
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static GameObject Build(GameLoop engine, Transform canvas, LevelTextLoader texts)
     {
         var dash = UiKit.Panel(engine, "gauges", canvas, V(0.5f, 0f), V(0, 120), V(620, 220));
@@ -69,6 +71,7 @@ static class Gauges
     }
 
     /// <summary>Tick marks round the rim, long where numbered, and the numbers inside them, over the needle.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void Scale(GameLoop engine, Transform dial, float size, IEnumerable<(float Angle, string? Label)> marks)
     {
         dial = Layer(engine, dial, "scale", size);
@@ -85,6 +88,7 @@ static class Gauges
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject Dial(GameLoop engine, Transform parent, string name, Vector2 at, float size, float zeroAngle, string needleName, string tag,
         LevelTextLoader texts, Func<Item, string>? label)
     {

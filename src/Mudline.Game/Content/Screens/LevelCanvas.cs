@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Cameras;
 using Mudline.Game.Level;
@@ -39,6 +40,7 @@ public static class LevelCanvas
     }
 
     /// <summary>Children 0 to 11: the driving buttons, gauges, read-outs, clock, engine button and steering wheel.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void DrivingControls(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
     {
         // Children 0..5: driving buttons, hidden until the engine runs.
@@ -107,6 +109,7 @@ public static class LevelCanvas
         level.Skip.SetActive(false);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject StartPanel(GameLoop engine, Transform c, LevelTextLoader texts)
     {
         var panel = UiKit.Element(engine, "calistir_panel", c, BottomRight, V(-200, 200), V(260, 260));
@@ -124,6 +127,7 @@ public static class LevelCanvas
         return panel;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject SteeringWheelControl(GameLoop engine, Transform c)
     {
         var o = UiKit.Element(engine, "direksiyon", c, BottomLeft, V(270, 250), V(380, 380));
@@ -139,6 +143,7 @@ public static class LevelCanvas
         return o;
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject Countdown(GameLoop engine, Transform c)
     {
         var panel = UiKit.Element(engine, "panel_geri_sayim", c, Centre, V(0, 120), V(300, 300));
@@ -172,6 +177,7 @@ public static class LevelCanvas
         return (backdrop, panel, title);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject FuelOutPanel(GameLoop engine, Transform c, LevelController level, LevelTextLoader texts)
     {
         var panel = UiKit.Panel(engine, "benzin_doldur_panel", c, Centre, Vector2.Zero, V(760, 420));

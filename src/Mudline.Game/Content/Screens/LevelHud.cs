@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Localization;
@@ -26,6 +27,7 @@ static class LevelHud
         fps.GameObject.AddComponent(new FrameTimeReadout { ekran_yazi = fps });
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static OptionsPanel OptionsPanel(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var inside = V(270, 0);
@@ -71,6 +73,7 @@ static class LevelHud
     /// An options row: backdrop, label, the two arrow buttons, a spare, the indicators (child 5, one child each,
     /// named as given) and an extra (child 6). Returns the label and the indicators' texts for the loader to fill.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static (UiText Label, UiText[] Indicators) Row(GameLoop engine, Transform panel, string name, string[] indicators, Vector2 at, Action previous, Action next,
         Action<Transform>? extra)
     {
@@ -90,6 +93,7 @@ static class LevelHud
     }
 
     /// <summary>The route map, top left under the buttons; the level scene hands it the landscape's routes.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void RouteMap(GameLoop engine, Transform canvas, LevelTextLoader texts)
     {
         var panel = UiKit.Panel(engine, "route map", canvas, TopLeft, V(150, -300), V(250, 270));

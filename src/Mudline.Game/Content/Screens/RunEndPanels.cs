@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Content.Sounds;
 using Mudline.Game.Level;
@@ -36,6 +37,7 @@ static class RunEndPanels
     static FinishArea? Finish(LevelController level) =>
         (level.Oyun_bitis_bit ?? level.Oyun_bitis_bas)?.GetComponent<FinishArea>();
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject EndPanel(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var panel = UiKit.Fill(engine, "Panel_son", canvas);
@@ -115,6 +117,7 @@ static class RunEndPanels
     }
 
     /// <summary>On a level with a load, a badge on the card's other corner: a crate and the pieces that arrived, out of all.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static (GameObject, UiText) CargoBadge(GameLoop engine, Transform card)
     {
         var badge = UiKit.Element(engine, "cargo", card, Centre, V(-360, 175), V(170, 170));
@@ -130,6 +133,7 @@ static class RunEndPanels
         return (badge, count);
     }
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static (GameObject backdrop, GameObject panel) LoseDialog(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts, string name,
         bool withContinue)
     {
@@ -174,6 +178,7 @@ static class RunEndPanels
     }
 
     /// <summary>The continue offer: a small button under the clock, shown while a checkpoint is stored.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static GameObject ContinueOffer(GameLoop engine, Transform canvas, LevelController level, LevelTextLoader texts)
     {
         var offer = UiKit.Button(engine, "izle_panel", canvas, "", Top, V(0, -165), V(430, 84), () => level.GetComponent<CheckpointContinue>()?.OdulGoster(),

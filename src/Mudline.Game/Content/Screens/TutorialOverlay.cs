@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level;
 using Mudline.Game.Localization;
@@ -52,6 +53,7 @@ static class TutorialOverlay
     /// A faint glow over an element with a bright bracket at each corner, open along the sides so the control
     /// shows through.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static void Brackets(GameLoop engine, GameObject frame, Vector2 size, float radius)
     {
         frame.AddComponent(new UiImage { Color = Glare with { A = 0.12f }, Sprite = UiSprite.RoundedRectangle(radius), RaycastTarget = false });
@@ -80,6 +82,7 @@ static class TutorialOverlay
     }
 
     /// <summary>A red ring round the fuel dial with the fuel sign over it.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Transform FuelHint(GameLoop engine, Transform canvas)
     {
         var hint = UiKit.Element(engine, "Benzingt", canvas, Bottom, V(0, 108), V(196, 196));
@@ -94,6 +97,7 @@ static class TutorialOverlay
     }
 
     /// <summary>The hand that slides across the middle of the screen: drag to look around.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Transform Hand(GameLoop engine, Transform canvas)
     {
         // The hand slides between x −7 and 291 of its track, which is set so that it sweeps across the middle.
@@ -113,6 +117,7 @@ static class TutorialOverlay
     /// The guide: a speech bubble with a driver's portrait, standing in a frame over the dashboard that hides it
     /// while it is below (y −179) and shows it risen (y 60). Its child 0 is the line it says.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Transform Guide(GameLoop engine, Transform canvas)
     {
         var frame = UiKit.Element(engine, "guide frame", canvas, Bottom, V(0, 236), V(900, 250), pivot: Bottom);
@@ -133,6 +138,7 @@ static class TutorialOverlay
     }
 
     /// <summary>The closing card over a dimmed screen: a tick, the tutorial-complete line and the button back to the menu.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     static Transform CompletePanel(GameLoop engine, Transform canvas, LevelController level)
     {
         var panel = UiKit.Fill(engine, "bitmelikpanel", canvas);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mudline.Engine;
 using Mudline.Game.Level.Winch;
 
@@ -13,6 +14,7 @@ static class WinchPanel
     static Vector2 V(float x, float y) => new(x, y);
     static readonly Vector2 Right = V(1f, 0.5f), Centre = V(0.5f, 0.5f);
 
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     public static WinchControls Build(GameLoop engine, Transform canvas)
     {
         var backdrop = UiKit.Panel(engine, "winch backdrop", canvas, Right, V(-250, 40), V(440, 130));
