@@ -122,10 +122,17 @@ sealed class CachedPictures : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % 60 != 0) return;
+        if (frame % 60 == 0) Sweep(destroyedOnly: false);
+    }
+
+    /// <summary>A scene was replaced: the pictures of its elements go before the next scene's are painted, which take their cells.</summary>
+    public void ForgetDestroyed() => Sweep(destroyedOnly: true);
+
+    void Sweep(bool destroyedOnly)
+    {
         stale.Clear();
         foreach (var (k, p) in pictures)
-            if (frame - p.LastUsed > UnusedFramesBeforeRelease || k.GameObject is not { IsDestroyed: false }) stale.Add(k);
+            if ((!destroyedOnly && frame - p.LastUsed > UnusedFramesBeforeRelease) || k.GameObject is not { IsDestroyed: false }) stale.Add(k);
         foreach (var k in stale)
         {
             Release(pictures[k]);

@@ -21,6 +21,7 @@ public sealed class UiDrawer : IDisposable
     readonly DrawBatches pictureBatches = new();
     readonly PictureAtlas atlas = new();
     readonly CachedPictures pictures;
+    int sceneChanges;
     // The picture of each cached group of the list being painted, or null where the group is painted directly.
     readonly List<CachedPictures.Picture?> shown = new();
     EngineRect? clip;
@@ -44,6 +45,11 @@ public sealed class UiDrawer : IDisposable
     public void Draw(GameLoop engine)
     {
         engine.Ui.Font = font.Metrics;
+        if (engine.Render.SceneChanges != sceneChanges)
+        {
+            sceneChanges = engine.Render.SceneChanges;
+            pictures.ForgetDestroyed();
+        }
         PicturesDrawn = 0;
         Begin();
         Run(engine.Ui.BuildDrawList());

@@ -55,7 +55,7 @@ public class HudPaintingWindowTests
     /// (each quick restart would otherwise leave a HUD's worth of them until they had gone unused for a while).
     /// </summary>
     [WindowFact]
-    public void The_pictures_of_an_unloaded_HUD_are_freed_within_a_second()
+    public void The_pictures_of_an_unloaded_HUD_are_freed_as_the_next_scene_is_drawn()
     {
         string folder = Directory.CreateTempSubdirectory("mudline-window-").FullName;
         using var display = TestDisplay.Acquire();
@@ -74,7 +74,8 @@ public class HudPaintingWindowTests
             {
                 engine.Scenes.Load(SceneIndex.MainMap);
                 HeadlessHost.Run(engine, 200);
-                for (int frame = 0; frame < 61; frame++) Paint(() => ui.Draw(engine));
+                // Three frames paint the new HUD's pictures; the old one's must be gone before, or a quick restart stacks pages.
+                for (int frame = 0; frame < 3; frame++) Paint(() => ui.Draw(engine));
                 int cached = engine.Ui.BuildDrawList().Groups.Length;
                 Assert.True(cached >= 8, $"run {run}: the HUD's dials, route and buttons are not cached");
                 Assert.Equal(cached, ui.PicturesHeld);
