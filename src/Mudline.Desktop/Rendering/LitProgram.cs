@@ -57,7 +57,6 @@ sealed class LitProgram : IDisposable
         SetShaderValueV(Shader, dirColor, values.DirColors, Rl.ShaderUniformDataType.Vec3, 2);
         SetShaderValueMatrix(Shader, lightViewProj, Convert.ToRaylib(values.LightViewProj));
         SetShaderValue(Shader, shadowDistance, values.ShadowDistance, Rl.ShaderUniformDataType.Float);
-        uploadedCount = -1;
         Version = values.Version;
     }
 

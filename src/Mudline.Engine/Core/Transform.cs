@@ -15,7 +15,7 @@ public sealed class Transform
     Transform? parent;
 
     bool worldDirty = true;
-    /// <summary>Static colliders on this object: told when the world pose changes, so the physics step need not look at every one.</summary>
+    /// <summary>Static colliders and renderers on this object: told when the world pose changes, so neither the physics step nor culling need look at every one.</summary>
     List<IPoseWatcher>? watchers;
     Matrix4x4 localToWorld;
     /// <summary>The inverse of <see cref="localToWorld"/>, worked out when first asked for after each change: children placed in world space all ask.</summary>
