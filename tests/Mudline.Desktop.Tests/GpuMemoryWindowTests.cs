@@ -24,7 +24,7 @@ public class GpuMemoryWindowTests
     public void The_meshes_of_a_left_scene_leave_the_GPU_as_soon_as_the_next_scene_is_drawn()
     {
         using var display = TestDisplay.Acquire();
-        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.GetTempPath(), RandomSeed = 3, SimulatedClock = true });
+        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}"), RandomSeed = 3, SimulatedClock = true });
         engine.Scenes.Register(0, "six", e => Boxes(e, 6));
         engine.Scenes.Register(1, "three", e => Boxes(e, 3));
         using var host = new DesktopHost(engine, new DesktopOptions());

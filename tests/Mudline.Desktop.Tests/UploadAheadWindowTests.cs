@@ -51,7 +51,7 @@ public class UploadAheadWindowTests
     public void A_scene_loaded_behind_a_loading_screen_is_on_the_GPU_before_its_first_frame_and_nothing_of_an_earlier_load_stays()
     {
         using var display = TestDisplay.Acquire();
-        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.GetTempPath(), RandomSeed = 3, SimulatedClock = true });
+        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}"), RandomSeed = 3, SimulatedClock = true });
         engine.Scenes.Register(0, "loading screen", CameraOnly);
         engine.Scenes.Register(1, "six", e => Boxes(e, 6));
         engine.Scenes.Register(2, "three", e => Boxes(e, 3));
@@ -80,7 +80,7 @@ public class UploadAheadWindowTests
     public void Career_level_1_loaded_twice_from_the_menu_has_every_mesh_of_its_own_on_the_GPU_before_its_first_frame_and_starts_alike()
     {
         using var display = TestDisplay.Acquire();
-        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.GetTempPath(), RandomSeed = 3, SimulatedClock = true });
+        using var engine = new GameLoop(new EngineOptions { DataFolder = Path.Combine(Path.GetTempPath(), $"mudline-window-{Guid.NewGuid():N}"), RandomSeed = 3, SimulatedClock = true });
         GameScenes.Register(engine);
         using var host = new DesktopHost(engine, new DesktopOptions());
         host.Open();
