@@ -12,7 +12,9 @@ namespace Mudline.Bench;
 /// The game's frame while driving on the main map at 1280×720, with the HUD and the wheel particles, against
 /// a bare raylib loop that draws exactly the meshes the game drew in the same frame, with the same lit
 /// shader and lights (no shadows, sky, effects, UI or edge smoothing). Blocks of game frames and bare
-/// frames alternate, so both see the same machine. Needs a display: run it under xvfb-run where there is none.
+/// frames alternate, so both see the same machine. At the default level the same comparison runs once more with
+/// the shadow, sky, effects and HUD off, which splits the ratio into the engine's own share and what those passes
+/// cost. Needs a display: run it under xvfb-run where there is none.
 /// With MUDLINE_RENDER_SHOTS set to a folder, the first timed frame of each level is saved there as quality-N.png:
 /// the same frame of the same drive at every level and in every build, to compare by eye.
 /// </summary>
@@ -54,6 +56,7 @@ sealed class RenderBenchmark : IBenchmark
                               $"{stats.Allocated:0} bytes allocated");
             if (level == chosen) Console.WriteLine($"  frames a second while driving at the default quality: {fps:0.0} (goal ≥ 60)");
             Console.WriteLine($"  where the time goes (each pass ended with a GPU wait): {PassBreakdown(drive)}");
+            if (level == chosen) Console.WriteLine($"  {MeshesOnly(drive, bare)}");
         }
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
     }
@@ -93,6 +96,36 @@ sealed class RenderBenchmark : IBenchmark
         renderer.Record = null;
         int n = game.Count;
         return (Stats(game), Stats(plain), new FrameStats(meshes / n, particles / n, allocated / n));
+    }
+
+    /// <summary>
+    /// The same drive with what the bare loop does not draw switched off (the sun's shadow, the sky, the effects and
+    /// the HUD): what is left against the bare loop is the engine's own cost of drawing the meshes.
+    /// </summary>
+    static string MeshesOnly(DrivingSession drive, BareLoop bare)
+    {
+        var host = drive.Host!;
+        var world = drive.Engine.Render;
+        var camera = world.MainCamera!;
+        var (ui, clear, shadows) = (host.DrawUi, camera.ClearFlags, world.Quality.ShadowDistance);
+        host.DrawUi = null;
+        camera.ClearFlags = CameraClear.SolidColor;
+        world.Quality.ShadowDistance = 0;
+        host.Renderer!.DrawsEffects = false;
+        try
+        {
+            for (int i = 0; i < BlockFrames; i++) drive.HostFrame();
+            var (game, plain, _) = Alternate(drive, bare);
+            return $"with the shadow, sky, effects and HUD off: game frame median {game.Median:0.00} ms | bare loop median {plain.Median:0.00} ms | ratio {game.Median / plain.Median:0.00}× (the engine's own share)";
+        }
+        finally
+        {
+            host.DrawUi = ui;
+            camera.ClearFlags = clear;
+            world.Quality.ShadowDistance = shadows;
+            host.Renderer!.DrawsEffects = true;
+            for (int i = 0; i < BlockFrames; i++) drive.HostFrame();
+        }
     }
 
     static string PassBreakdown(DrivingSession drive)

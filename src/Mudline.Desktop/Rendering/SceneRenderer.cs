@@ -45,6 +45,8 @@ sealed unsafe class SceneRenderer : IDisposable
     public int ParticlesDrawn => effects.ParticlesDrawn;
     /// <summary>Pass by pass timing for benchmarks.</summary>
     public PassTimes Times { get; } = new();
+    /// <summary>Whether particles, trails, lines and flares are drawn (benchmarks time the meshes without them).</summary>
+    public bool DrawsEffects { get; set; } = true;
     /// <summary>When set, every lit mesh drawn from a camera is written down here (benchmarks replay them).</summary>
     public DrawRecord? Record { get; set; }
     /// <summary>Haze the picture's final pass lays over it (when <see cref="HazeTarget.Pending"/>).</summary>
@@ -196,7 +198,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Times.End(Pass.Transparent);
 
         // The edge-smoothing pass reads the whole picture anyway: it lays the last camera's haze over it too.
-        effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h), deferHaze: last && world.Quality.AntiAliasing > 0);
+        if (DrawsEffects) effects.Draw(world, camera, frustum, settings, sun, picture, (x, y, w, h), deferHaze: last && world.Quality.AntiAliasing > 0);
         Rl.Rlgl.DisableScissorTest();
         Times.End(Pass.Effects);
     }
