@@ -11,10 +11,10 @@ namespace Mudline.Desktop;
 /// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
 /// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
 /// out, and so are the points of a ribbon that do not change its shape on the screen. Soft haze (dust,
-/// smoke: faint round puffs) is drawn at a fraction of the resolution (<see cref="QualitySettings.HazeDivisor"/>) against
-/// the picture's depth and laid over it where the puffs reach, since that is where the blending goes when the camera
-/// drives through a cloud; its own shader keeps
-/// the per-pixel work to the puff's disc and the depth test (fog is taken per corner).
+/// smoke: faint round puffs) is drawn at a fraction of the resolution (<see cref="QualitySettings.HazeDivisor"/>)
+/// against the picture's depth and laid over it where the puffs reach, since that is where the blending goes
+/// when the camera drives through a cloud; its own shader keeps the per-pixel work to the puff's disc and the
+/// depth test (fog is taken per corner).
 /// </summary>
 sealed unsafe class EffectsPass : IDisposable
 {
