@@ -85,7 +85,7 @@ sealed class HazeArea
             {
                 int c0 = BitOperations.TrailingZeroCount(bits);
                 int c1 = BitOperations.TrailingZeroCount(~(bits >> c0)) + c0;
-                bits &= c1 >= 64 ? 0 : ~0UL << c1;
+                bits &= c1 == Columns ? 0 : ~0UL << c1;
                 var min = Vector2.Max(Min, new Vector2(Edge(c0, Columns), Edge(r, Rows)));
                 var max = Vector2.Min(Max, new Vector2(Edge(c1, Columns), Edge(r + 1, Rows)));
                 int below = into.Count - 1;
