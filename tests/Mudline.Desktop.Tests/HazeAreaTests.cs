@@ -16,8 +16,9 @@ public class HazeAreaTests
     }
 
     /// <summary>
-    /// Puffs all over the view at distances from 1.5 to 60 m: every point of every disc's rim lies inside the
-    /// area, and the area reaches no further than a hundredth of a disc's own reach past the outermost rim.
+    /// Puffs all over the view at distances from 1.5 to 60 m: every point of every disc's rim in view lies inside the
+    /// box, in a covered tile and in one of the rectangles laid over, and the box reaches no further than a hundredth
+    /// of a disc's own reach past the outermost rim.
     /// </summary>
     [Fact]
     public void The_area_takes_in_every_puffs_disc_and_little_more()
@@ -26,12 +27,15 @@ public class HazeAreaTests
         var up = Vector3.Transform(Vector3.UnitY, Turn);
         var forward = Vector3.Transform(Vector3.UnitZ, Turn);
         var random = new Random(7);
+        var rims = new List<Vector2>();
+        var rectangles = new List<(Vector2 Min, Vector2 Max)>();
         for (int trial = 0; trial < 200; trial++)
         {
             var area = new HazeArea(Projection.View(Eye, Turn) * Lens, Lens);
             var rimMin = new Vector2(float.MaxValue);
             var rimMax = new Vector2(float.MinValue);
             float reach = 0;
+            rims.Clear();
             for (int i = 0; i < 1 + trial % 5; i++)
             {
                 float depth = 1.5f + random.NextSingle() * 58.5f, radius = 0.2f + random.NextSingle() * 0.8f;
@@ -43,8 +47,18 @@ public class HazeAreaTests
                     var rim = OnScreen(centre + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radius);
                     rimMin = Vector2.Min(rimMin, rim);
                     rimMax = Vector2.Max(rimMax, rim);
+                    // Just inside the rim, where the disc is still drawn.
+                    var inside = OnScreen(centre + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radius * 0.999f);
+                    if (MathF.Abs(inside.X) < 1 && MathF.Abs(inside.Y) < 1) rims.Add(inside);
                 }
                 reach = MathF.Max(reach, radius * Lens.M22 / depth);
+            }
+            area.Rectangles(rectangles);
+            foreach (var rim in rims)
+            {
+                int column = (int)((rim.X * 0.5f + 0.5f) * HazeArea.Columns), row = (int)((rim.Y * 0.5f + 0.5f) * HazeArea.Rows);
+                Assert.True(area.Covers(column, row), $"trial {trial}: the rim at {rim} lies in tile {column}, {row}, which is left out");
+                Assert.Contains(rectangles, q => rim.X >= q.Min.X && rim.X <= q.Max.X && rim.Y >= q.Min.Y && rim.Y <= q.Max.Y);
             }
             var inView = (Min: Vector2.Max(rimMin, new Vector2(-1)), Max: Vector2.Min(rimMax, new Vector2(1)));
             if (inView.Min.X >= inView.Max.X || inView.Min.Y >= inView.Max.Y) continue;

@@ -11,9 +11,10 @@ namespace Mudline.Desktop;
 /// quad of the camera into one vertex array, sends it to the GPU in one upload, then draws it in runs of
 /// one texture and blend each. Particles outside the view, too close to the lens or faded out are left
 /// out, and so are the points of a ribbon that do not change its shape on the screen. Soft haze (dust,
-/// smoke: faint round puffs) is drawn at a quarter resolution against the picture's depth and laid over
-/// it, since that is where the blending goes when the camera drives through a cloud; its own shader keeps
-/// the per-pixel work to the puff's disc and the depth test (fog is taken per corner).
+/// smoke: faint round puffs) is drawn at a fraction of the resolution (<see cref="QualitySettings.HazeDivisor"/>)
+/// against the picture's depth and laid over it where the puffs reach, since that is where the blending goes
+/// when the camera drives through a cloud; its own shader keeps the per-pixel work to the puff's disc and the
+/// depth test (fog is taken per corner).
 /// </summary>
 sealed unsafe class EffectsPass : IDisposable
 {
@@ -47,7 +48,7 @@ sealed unsafe class EffectsPass : IDisposable
     readonly List<Run> runs = new();
     readonly uint vertexArray, vertexBuffer, indexBuffer;
     int quads, runStart;
-    HazeArea area;
+    readonly HazeArea area = new(Matrix4x4.Identity, Matrix4x4.Identity);
 
     public EffectsPass(GpuTextures textures)
     {
@@ -117,7 +118,7 @@ sealed unsafe class EffectsPass : IDisposable
         var eye = camera.Transform.Position;
         var tint = SceneTint(settings, sun);
         var projection = camera.ProjectionMatrix;
-        area = new HazeArea(camera.ViewMatrix * projection, projection);
+        area.Reset(camera.ViewMatrix * projection, projection);
         quads = 0;
         runStart = 0;
         runs.Clear();
@@ -154,11 +155,9 @@ sealed unsafe class EffectsPass : IDisposable
         if (quads == 0) return;
         Upload(settings, eye);
         Submit(haze: false, shader.Id);
-        var (hazeMin, hazeMax) = (area.Min, area.Max);
-        if (HasHaze() && hazeMin.X < hazeMax.X && hazeMin.Y < hazeMax.Y)
+        if (HasHaze() && area.Min.X < area.Max.X && area.Min.Y < area.Max.Y)
         {
-            uint depth = picture.HazeDepth(viewport, HazeTarget.Divisor);
-            haze.Begin(picture.Width, picture.Height, viewport, hazeMin, hazeMax);
+            uint depth = haze.Begin(picture, world.Quality.HazeDivisor, viewport, area);
             Rl.Rlgl.EnableShader(hazeShader.Id);
             SetHazeUniforms(settings, eye, camera);
             Rl.Rlgl.ActiveTextureSlot(1);

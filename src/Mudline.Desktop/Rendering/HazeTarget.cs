@@ -5,23 +5,23 @@ using Rl = Raylib_cs;
 namespace Mudline.Desktop;
 
 /// <summary>
-/// A colour target at a quarter of the picture's width and height for soft haze (dust, smoke): a
-/// sixteenth of the pixels to blend, and a blur the eye does not see in a puff. What is drawn into it is kept multiplied by its
-/// coverage, then laid over the picture in one pass, or by the picture's own final pass.
+/// A colour target a few times smaller than the picture each way for soft haze (dust, smoke): a quarter
+/// of the width and height is a sixteenth of the pixels to blend, an eighth a sixty-fourth, and a blur the eye does not see in a puff.
+/// What is drawn into it is kept multiplied by its coverage, then laid over the picture's tiles that the puffs reach in one pass,
+/// or over the box around them by the picture's own final pass.
 /// </summary>
 sealed class HazeTarget : IDisposable
 {
-    /// <summary>Picture pixels along each side of one pixel of this target.</summary>
-    public const int Divisor = 4;
     const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
 
     readonly Rl.Shader composite = ShaderSource.Load("composite.vs", "composite.fs");
     readonly int uvRect;
     uint framebuffer;
     Rl.Texture2D color;
-    int width, height;
+    int width, height, divisor;
     (int X, int Y, int W, int H) full;
     Vector2 areaMin, areaMax;
+    readonly List<(Vector2 Min, Vector2 Max)> tiles = new();
 
     public HazeTarget() => uvRect = GetShaderLocation(composite, "uvRect");
 
@@ -29,28 +29,34 @@ sealed class HazeTarget : IDisposable
     public Vector2 DepthScale => new(1f / width, 1f / height);
 
     /// <summary>
-    /// Binds the small target for the camera's part of a <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/>
-    /// picture and clears the area the haze covers (clip-space x and y from <paramref name="min"/> to <paramref name="max"/>).
+    /// Binds the target, <paramref name="divisor"/> times smaller than <paramref name="picture"/>, for the camera's
+    /// <paramref name="viewport"/> and clears the box the haze covers, and returns the depth texture to test the puffs
+    /// against. Call it when the camera's solid things are drawn, with the picture bound.
     /// </summary>
-    public void Begin(int pictureWidth, int pictureHeight, (int X, int Y, int W, int H) viewport, Vector2 min, Vector2 max)
+    public uint Begin(SceneTarget picture, int divisor, (int X, int Y, int W, int H) viewport, HazeArea area)
     {
-        int w = Math.Max(1, pictureWidth / Divisor), h = Math.Max(1, pictureHeight / Divisor);
+        this.divisor = divisor;
+        int w = Math.Max(1, picture.Width / divisor), h = Math.Max(1, picture.Height / divisor);
         if (w != width || h != height) Make(w, h);
         full = viewport;
-        areaMin = min;
-        areaMax = max;
+        areaMin = area.Min;
+        areaMax = area.Max;
+        area.Rectangles(tiles);
+        int x = viewport.X / divisor, y = viewport.Y / divisor, vw = Math.Max(1, viewport.W / divisor), vh = Math.Max(1, viewport.H / divisor);
+        // The puffs are drawn, and their depth read, within the box and a pixel round it for the filtering.
+        var box = area.Pixels(x, y, vw, vh, 1);
+        uint depth = picture.HazeDepth(box, divisor);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableFramebuffer(framebuffer);
-        int x = viewport.X / Divisor, y = viewport.Y / Divisor, vw = Math.Max(1, viewport.W / Divisor), vh = Math.Max(1, viewport.H / Divisor);
         Rl.Rlgl.Viewport(x, y, vw, vh);
-        var (sx, sy, sw, sh) = Pixels(x, y, vw, vh, 1);
-        Rl.Rlgl.Scissor(sx, sy, sw, sh);
+        Rl.Rlgl.Scissor(box.X, box.Y, box.W, box.H);
         Rl.Rlgl.ClearColor(0, 0, 0, 0);
         Rl.Rlgl.ClearScreenBuffers();
         Rl.Rlgl.DisableDepthTest();
         // Colour blended as usual, coverage summed: the target ends up holding premultiplied colour.
         Rl.Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+        return depth;
     }
 
     /// <summary>Whether haze waits to be laid over the picture by its final pass (<see cref="SceneTarget.End"/>).</summary>
@@ -84,39 +90,32 @@ sealed class HazeTarget : IDisposable
     }
 
     /// <summary>From the picture's texture coordinates to this target's.</summary>
-    public Vector2 UvScale(SceneTarget picture) => new((float)picture.Width / (Divisor * width), (float)picture.Height / (Divisor * height));
+    public Vector2 UvScale(SceneTarget picture) => new((float)picture.Width / (divisor * width), (float)picture.Height / (divisor * height));
 
     void Composite()
     {
-        var (sx, sy, sw, sh) = Pixels(full.X, full.Y, full.W, full.H, Divisor);
-        Rl.Rlgl.Scissor(sx, sy, sw, sh);
+        // The tiles lie within the box already: the scissor only has to let go of the small target's.
+        Rl.Rlgl.Scissor(full.X, full.Y, full.W, full.H);
         Rl.Rlgl.SetBlendFactors(One, OneMinusSrcAlpha, Add);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
-        const float k = 1f / Divisor;
+        float k = 1f / divisor;
         var rect = new Vector4(full.X * k / width, full.Y * k / height, full.W * k / width, full.H * k / height);
         SetShaderValue(composite, uvRect, rect, Rl.ShaderUniformDataType.Vec4);
         BeginShaderMode(composite);
         Rl.Rlgl.SetTexture(color.Id);
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
         Rl.Rlgl.Color4ub(255, 255, 255, 255);
-        Rl.Rlgl.Vertex3f(areaMin.X, areaMin.Y, 0);
-        Rl.Rlgl.Vertex3f(areaMax.X, areaMin.Y, 0);
-        Rl.Rlgl.Vertex3f(areaMax.X, areaMax.Y, 0);
-        Rl.Rlgl.Vertex3f(areaMin.X, areaMax.Y, 0);
+        foreach (var (min, max) in tiles)
+        {
+            Rl.Rlgl.Vertex3f(min.X, min.Y, 0);
+            Rl.Rlgl.Vertex3f(max.X, min.Y, 0);
+            Rl.Rlgl.Vertex3f(max.X, max.Y, 0);
+            Rl.Rlgl.Vertex3f(min.X, max.Y, 0);
+        }
         Rl.Rlgl.End();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetTexture(0);
         EndShaderMode();
-    }
-
-    /// <summary>The haze's area in pixels of a viewport, widened by <paramref name="margin"/> pixels for the filtering.</summary>
-    (int, int, int, int) Pixels(int x, int y, int w, int h, int margin)
-    {
-        int x0 = x + (int)MathF.Floor((areaMin.X * 0.5f + 0.5f) * w) - margin, y0 = y + (int)MathF.Floor((areaMin.Y * 0.5f + 0.5f) * h) - margin;
-        int x1 = x + (int)MathF.Ceiling((areaMax.X * 0.5f + 0.5f) * w) + margin, y1 = y + (int)MathF.Ceiling((areaMax.Y * 0.5f + 0.5f) * h) + margin;
-        x0 = Math.Max(x0, x);
-        y0 = Math.Max(y0, y);
-        return (x0, y0, Math.Max(1, Math.Min(x1, x + w) - x0), Math.Max(1, Math.Min(y1, y + h) - y0));
     }
 
     void Make(int w, int h)

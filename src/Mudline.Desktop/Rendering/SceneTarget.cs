@@ -54,15 +54,15 @@ sealed class SceneTarget : IDisposable
     }
 
     /// <summary>
-    /// The depth texture a haze target <paramref name="divisor"/> times smaller than the picture reads for the camera's
-    /// <paramref name="viewport"/>: the picture's own, or a copy of the screen's at the haze's resolution.
+    /// The depth texture a haze target <paramref name="divisor"/> times smaller than the picture reads for its pixels
+    /// <paramref name="region"/>: the picture's own, or a copy of the screen's at the haze's resolution.
     /// Call it when the camera's solid things are drawn, with the picture bound; it stays bound.
     /// </summary>
-    public uint HazeDepth((int X, int Y, int W, int H) viewport, int divisor)
+    public uint HazeDepth((int X, int Y, int W, int H) region, int divisor)
     {
         if (InTexture) return Depth.Id;
         Rl.Rlgl.DrawRenderBatchActive();
-        return screenDepth.Copy(Width, Height, viewport, divisor);
+        return screenDepth.Copy(Width, Height, region, divisor);
     }
 
     /// <summary>Ends the picture and puts it on the screen, smoothed or not; a smoothed picture gets <paramref name="haze"/> laid over it when pending.</summary>

@@ -17,15 +17,15 @@ sealed class ScreenDepthCopy : IDisposable
     public bool Works { get; private set; } = true;
 
     /// <summary>
-    /// Copies the depth of <paramref name="viewport"/> of the <paramref name="screenWidth"/> × <paramref name="screenHeight"/>
-    /// screen into the same place of a texture <paramref name="divisor"/> times smaller, and returns the texture.
+    /// Copies the depth of the <paramref name="screenWidth"/> × <paramref name="screenHeight"/> screen into a texture
+    /// <paramref name="divisor"/> times smaller, where it lies under the texture's pixels <paramref name="region"/>, and returns the texture.
     /// </summary>
-    public uint Copy(int screenWidth, int screenHeight, (int X, int Y, int W, int H) viewport, int divisor)
+    public uint Copy(int screenWidth, int screenHeight, (int X, int Y, int W, int H) region, int divisor)
     {
         int w = Math.Max(1, screenWidth / divisor), h = Math.Max(1, screenHeight / divisor);
         if (w != width || h != height) Make(w, h);
-        var target = (viewport.X / divisor, viewport.Y / divisor, Math.Max(1, viewport.W / divisor), Math.Max(1, viewport.H / divisor));
-        while (Works && !Gl.CopyDepth(0, viewport, framebuffer, target))
+        var source = (region.X * divisor, region.Y * divisor, region.W * divisor, region.H * divisor);
+        while (Works && !Gl.CopyDepth(0, source, framebuffer, region))
         {
             if (++layout == Layouts) Works = false;
             else Make(w, h);

@@ -30,18 +30,23 @@ public sealed class QualitySettings
     /// fewer, larger puffs that cover what the others would (see <see cref="ParticleSystem.Merge"/>).
     /// </summary>
     public int HazeMerge { get; private set; }
+    /// <summary>
+    /// Pixels of the picture along each side of one pixel of the dust and smoke: the haze is drawn that much
+    /// coarser and blended up. The blur does not show in a puff; it shows, a little, where dust meets an edge in front of it.
+    /// </summary>
+    public int HazeDivisor { get; private set; }
 
     public void SetQualityLevel(int level)
     {
         Level = Math.Clamp(level, 0, LevelCount - 1);
-        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget, HazeMerge) = Level switch
+        (AntiAliasing, ShadowDistance, ShadowResolution, SoftShadows, DrawGrass, PixelLightCount, ParticleBudget, HazeMerge, HazeDivisor) = Level switch
         {
-            0 => (0, 0f, 512, false, false, 1, 0.25f, 2),
+            0 => (0, 0f, 512, false, false, 1, 0.25f, 2, 8),
             // Normal is what software renderers and weak machines get: its edges go unsmoothed, the smoothing pass
             // alone costing about a sixth of a frame there (and the settings can still switch it on).
-            1 => (0, 10f, 512, false, true, 2, 0.5f, 2),
-            2 => (4, 25f, 1024, false, true, 4, 1f, 1),
-            _ => (8, 25f, 2048, true, true, 8, 1f, 1),
+            1 => (0, 10f, 512, false, true, 2, 0.5f, 2, 8),
+            2 => (4, 25f, 1024, false, true, 4, 1f, 1, 4),
+            _ => (8, 25f, 2048, true, true, 8, 1f, 1, 4),
         };
     }
 }

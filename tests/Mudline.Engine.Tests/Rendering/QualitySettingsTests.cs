@@ -41,7 +41,7 @@ public class QualitySettingsTests
         var levels = Enumerable.Range(0, QualitySettings.LevelCount).Select(l =>
         {
             q.SetQualityLevel(l);
-            return (q.AntiAliasing, q.ShadowDistance, q.ShadowResolution, q.ParticleBudget, q.HazeMerge);
+            return (q.AntiAliasing, q.ShadowDistance, q.ShadowResolution, q.ParticleBudget, q.HazeMerge, q.HazeDivisor);
         }).ToArray();
         for (int i = 1; i < levels.Length; i++)
         {
@@ -51,6 +51,7 @@ public class QualitySettingsTests
             Assert.True(levels[i].ParticleBudget >= levels[i - 1].ParticleBudget);
             // Haze drawn in fewer, coarser puffs is the lower level's saving.
             Assert.True(levels[i].HazeMerge <= levels[i - 1].HazeMerge);
+            Assert.True(levels[i].HazeDivisor <= levels[i - 1].HazeDivisor);
         }
     }
 }
