@@ -61,7 +61,7 @@ sealed class CachedPictures : IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (!c.PaintsAs(p.Commands[i]) || (c.Texture?.Version ?? 0) != p.Versions[i]) return false;
+            if (!c.PaintsAs(p.Commands[i]) || (!c.PaintsNothing && (c.Texture?.Version ?? 0) != p.Versions[i])) return false;
         }
         return true;
     }

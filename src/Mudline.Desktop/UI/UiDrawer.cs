@@ -113,7 +113,7 @@ public sealed class UiDrawer : IDisposable
         var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var area = new EngineRect(0f, 0f, 0f, 0f);
         foreach (ref readonly var c in commands)
-            if (c.Color.A > 0f && Area(c) is { } a && Visible(a, screen, out var seen))
+            if (!c.PaintsNothing && Area(c) is { } a && Visible(a, screen, out var seen))
                 area = area.Width > 0f ? DrawBatches.Union(area, seen) : seen;
         picture.X = (int)MathF.Floor(area.X);
         picture.Y = (int)MathF.Floor(area.Y);
@@ -210,7 +210,7 @@ public sealed class UiDrawer : IDisposable
                 group++;
             }
             ref readonly var c = ref commands[i];
-            if (c.Color.A <= 0f) continue;
+            if (c.PaintsNothing) continue;
             var view = c.Clip is { } clip ? clip.Intersect(screen) : screen;
             switch (c.Kind)
             {
