@@ -31,6 +31,8 @@ sealed class CachedPictures : IDisposable
         public Mudline.Engine.Rect? Screen;
         /// <summary>The still groups drawn within this picture this frame, over its own commands, and those it was painted with.</summary>
         public readonly List<Picture> Joined = new(), PaintedWith = new();
+        /// <summary>Whether its element is a control, whose look changes under the pointer: its picture is kept apart from others.</summary>
+        public bool Control;
         /// <summary>The commands it shows on its own.</summary>
         public ReadOnlySpan<UiDrawCommand> Own => Commands.AsSpan(0, Count);
     }
@@ -58,6 +60,7 @@ sealed class CachedPictures : IDisposable
         p.LastUsed = frame;
         if (Same(p, commands)) return p;
         Remember(p, commands);
+        p.Control = group.Cache.GetComponent<UiSelectable>() != null;
         return null;
     }
 

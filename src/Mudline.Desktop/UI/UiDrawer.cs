@@ -99,6 +99,7 @@ public sealed class UiDrawer : IDisposable
     /// Finds the picture of each cached group that has held still and paints the ones not painted yet. A still group
     /// that lies within the picture of an earlier one, with nothing drawn between them over it (a dial's face on its
     /// panel, a label on its panel), is drawn within that picture: one layer of pixels blended where there were two.
+    /// A control stays in a picture of its own.
     /// </summary>
     void Picture(UiDrawList list)
     {
@@ -121,7 +122,8 @@ public sealed class UiDrawer : IDisposable
                 {
                     picture.Joined.Clear();
                     var area = picture.Screen ??= Measure(commands.Slice(g.First, g.Count), screen);
-                    if (area.Width > 0f && HostOf(area) is var host and >= 0)
+                    // A control is not joined: each change of its look under the pointer would paint the whole host again.
+                    if (area.Width > 0f && !picture.Control && HostOf(area) is var host and >= 0)
                     {
                         shown[host]!.Joined.Add(picture);
                         joined[group] = true;
