@@ -27,6 +27,14 @@ sealed class CachedPictures : IDisposable
         public int X, Y, Width, Height;
         /// <summary>Where its pixels are kept, rows bottom up, colours not multiplied by their alpha; null before it is first kept.</summary>
         public PictureAtlas.Cell? Cell;
+        /// <summary>Where its commands paint on screen, once measured since they last changed; empty when nothing of them shows.</summary>
+        public Mudline.Engine.Rect? Screen;
+        /// <summary>The still groups drawn within this picture this frame, over its own commands, and those it was painted with.</summary>
+        public readonly List<Picture> Joined = new(), PaintedWith = new();
+        /// <summary>Whether its element is a control, whose look changes under the pointer: its picture is kept apart from others.</summary>
+        public bool Control;
+        /// <summary>The commands it shows on its own.</summary>
+        public ReadOnlySpan<UiDrawCommand> Own => Commands.AsSpan(0, Count);
     }
 
     readonly Dictionary<UiCache, Picture> pictures = new();
@@ -52,6 +60,7 @@ sealed class CachedPictures : IDisposable
         p.LastUsed = frame;
         if (Same(p, commands)) return p;
         Remember(p, commands);
+        p.Control = group.Cache.GetComponent<UiSelectable>() != null;
         return null;
     }
 
@@ -61,7 +70,7 @@ sealed class CachedPictures : IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (!c.PaintsAs(p.Commands[i]) || (c.Texture?.Version ?? 0) != p.Versions[i]) return false;
+            if (!c.PaintsAs(p.Commands[i]) || (!c.PaintsNothing && (c.Texture?.Version ?? 0) != p.Versions[i])) return false;
         }
         return true;
     }
@@ -77,6 +86,7 @@ sealed class CachedPictures : IDisposable
         for (int i = 0; i < commands.Length; i++) p.Versions[i] = commands[i].Texture?.Version ?? 0;
         p.Count = commands.Length;
         p.Painted = false;
+        p.Screen = null;
     }
 
     /// <summary>A render texture at least the picture's size to paint it in, shared by all pictures.</summary>
@@ -138,6 +148,13 @@ sealed class CachedPictures : IDisposable
             Release(pictures[k]);
             pictures.Remove(k);
         }
+    }
+
+    /// <summary>A picture drawn within another's lets go of its own cell; it is painted again should it stand alone.</summary>
+    public void Joined(Picture p)
+    {
+        Release(p);
+        p.Painted = false;
     }
 
     void Release(Picture p)

@@ -22,8 +22,13 @@ public sealed class UiDrawer : IDisposable
     readonly PictureAtlas atlas = new();
     readonly CachedPictures pictures;
     int sceneChanges;
-    // The picture of each cached group of the list being painted, or null where the group is painted directly.
+    // The picture of each cached group of the list being painted, or null where the group is painted directly; a
+    // group joined to an earlier one's picture is drawn within it.
     readonly List<CachedPictures.Picture?> shown = new();
+    readonly List<bool> joined = new();
+    // What the list draws up to the command being looked at, in order: its screen area and the group it is the picture of, or -1.
+    readonly List<(EngineRect Area, int Group)> under = new();
+    readonly List<UiDrawCommand> joinedCommands = new();
     EngineRect? clip;
     ShapeShader? shading;
 
@@ -90,16 +95,94 @@ public sealed class UiDrawer : IDisposable
         Paint(list.Commands, batches);
     }
 
-    /// <summary>Finds the picture of each cached group that has held still, painting the ones not painted yet.</summary>
+    /// <summary>
+    /// Finds the picture of each cached group that has held still and paints the ones not painted yet. A still group
+    /// that lies within the picture of an earlier one, with nothing drawn between them over it (a dial's face on its
+    /// panel, a label on its panel), is drawn within that picture: one layer of pixels blended where there were two.
+    /// A control stays in a picture of its own.
+    /// </summary>
     void Picture(UiDrawList list)
     {
         shown.Clear();
-        foreach (var group in list.Groups)
+        joined.Clear();
+        under.Clear();
+        var commands = list.Commands;
+        var groups = list.Groups;
+        var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int group = 0;
+        for (int i = 0; i < commands.Length; i++)
         {
-            var picture = pictures.Still(group, list.Commands);
-            if (picture is { Painted: false }) Paint(picture, list.Commands.Slice(group.First, group.Count));
-            shown.Add(picture);
+            if (group < groups.Length && groups[group].First == i)
+            {
+                var g = groups[group];
+                var picture = pictures.Still(g, commands);
+                shown.Add(picture);
+                joined.Add(false);
+                if (picture != null)
+                {
+                    picture.Joined.Clear();
+                    var area = picture.Screen ??= Measure(commands.Slice(g.First, g.Count), screen);
+                    // A control is not joined: each change of its look under the pointer would paint the whole host again.
+                    if (area.Width > 0f && !picture.Control && HostOf(area) is var host and >= 0)
+                    {
+                        shown[host]!.Joined.Add(picture);
+                        joined[group] = true;
+                        if (picture.Cell != null) pictures.Joined(picture);
+                    }
+                    else if (area.Width > 0f) under.Add((area, group));
+                    i += g.Count - 1;
+                    group++;
+                    continue;
+                }
+                group++;
+            }
+            ref readonly var c = ref commands[i];
+            if (!c.PaintsNothing && Area(c) is { } a) under.Add((a, -1));
         }
+        for (int g = 0; g < shown.Count; g++)
+            if (shown[g] is { } picture && !joined[g])
+            {
+                if (picture.Painted && !picture.Joined.SequenceEqual(picture.PaintedWith)) picture.Painted = false;
+                if (!picture.Painted) Paint(picture);
+            }
+    }
+
+    /// <summary>The group whose picture takes in a still group at this area: the last drawn over it, if it holds it whole.</summary>
+    int HostOf(EngineRect area)
+    {
+        for (int k = under.Count - 1; k >= 0; k--)
+        {
+            var (at, group) = under[k];
+            if (group >= 0 && at.X <= area.X && at.Y <= area.Y && at.XMax >= area.XMax && at.YMax >= area.YMax) return group;
+            if (DrawBatches.Overlaps(at, area)) return -1;
+        }
+        return -1;
+    }
+
+    /// <summary>Paints a picture's own commands and then those of the groups joined to it.</summary>
+    void Paint(CachedPictures.Picture picture)
+    {
+        picture.PaintedWith.Clear();
+        picture.PaintedWith.AddRange(picture.Joined);
+        if (picture.Joined.Count == 0)
+        {
+            Paint(picture, picture.Own);
+            return;
+        }
+        joinedCommands.Clear();
+        joinedCommands.AddRange(picture.Own);
+        foreach (var member in picture.Joined) joinedCommands.AddRange(member.Own);
+        Paint(picture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(joinedCommands));
+    }
+
+    /// <summary>Where commands paint on the screen, in screen pixels; empty when nothing of them shows.</summary>
+    EngineRect Measure(ReadOnlySpan<UiDrawCommand> commands, EngineRect screen)
+    {
+        var area = new EngineRect(0f, 0f, 0f, 0f);
+        foreach (ref readonly var c in commands)
+            if (!c.PaintsNothing && Area(c) is { } a && Visible(a, screen, out var seen))
+                area = area.Width > 0f ? DrawBatches.Union(area, seen) : seen;
+        return area;
     }
 
     /// <summary>
@@ -110,11 +193,7 @@ public sealed class UiDrawer : IDisposable
     void Paint(CachedPictures.Picture picture, ReadOnlySpan<UiDrawCommand> commands)
     {
         picture.Painted = true;
-        var screen = new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var area = new EngineRect(0f, 0f, 0f, 0f);
-        foreach (ref readonly var c in commands)
-            if (c.Color.A > 0f && Area(c) is { } a && Visible(a, screen, out var seen))
-                area = area.Width > 0f ? DrawBatches.Union(area, seen) : seen;
+        var area = Measure(commands, new EngineRect(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         picture.X = (int)MathF.Floor(area.X);
         picture.Y = (int)MathF.Floor(area.Y);
         picture.Width = area.Width > 0f ? (int)MathF.Ceiling(area.XMax) - picture.X : 0;
@@ -201,7 +280,7 @@ public sealed class UiDrawer : IDisposable
             {
                 if (shown[group] is { } picture)
                 {
-                    if (picture.Width > 0 && picture.Height > 0)
+                    if (!joined[group] && picture.Width > 0 && picture.Height > 0)
                         runs.Add(group, DrawPart.Picture, default, PlainState, null, new EngineRect(picture.X, picture.Y, picture.Width, picture.Height));
                     i += groups[group].Count - 1;
                     group++;
@@ -210,7 +289,7 @@ public sealed class UiDrawer : IDisposable
                 group++;
             }
             ref readonly var c = ref commands[i];
-            if (c.Color.A <= 0f) continue;
+            if (c.PaintsNothing) continue;
             var view = c.Clip is { } clip ? clip.Intersect(screen) : screen;
             switch (c.Kind)
             {

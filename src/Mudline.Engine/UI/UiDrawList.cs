@@ -45,11 +45,15 @@ public struct UiDrawCommand
     /// <summary>Screen rectangle (top-left origin) outside which nothing of this command shows, if any.</summary>
     public Rect? Clip;
 
+    /// <summary>Whether it paints no pixel: its colour is wholly transparent (its outline and shadow go with it).</summary>
+    public readonly bool PaintsNothing => Color.A <= 0f;
+
     /// <summary>
-    /// Whether the two paint the same pixels: every field alike, texts by their characters and textures by
-    /// identity (a texture's pixels are compared by its version apart from this).
+    /// Whether the two paint the same pixels: both nothing (a hidden highlight that breathes under a button), or
+    /// every field alike, texts by their characters and textures by identity (a texture's pixels are compared by
+    /// its version apart from this).
     /// </summary>
-    public readonly bool PaintsAs(in UiDrawCommand o) =>
+    public readonly bool PaintsAs(in UiDrawCommand o) => (PaintsNothing && o.PaintsNothing) ||
         Kind == o.Kind && ToScreen == o.ToScreen && Bounds == o.Bounds && Color == o.Color && Clip == o.Clip
         && Shape == o.Shape && Softness == o.Softness && OutlineWidth == o.OutlineWidth && OutlineColor == o.OutlineColor
         && Gradient == o.Gradient && Fill == o.Fill && FillAmount == o.FillAmount && FillOrigin == o.FillOrigin && FillClockwise == o.FillClockwise

@@ -78,6 +78,16 @@ public class CachedGroupTests
         }
     }
 
+    [Fact]
+    public void Commands_that_paint_nothing_paint_as_each_other_but_not_as_one_that_shows()
+    {
+        // A see-through highlight breathing under a button must not keep the button from its picture.
+        var hidden = new UiDrawCommand { Kind = UiDrawKind.Shape, ToScreen = Matrix3x2.CreateScale(0.7f), Color = Color.White with { A = 0f }, Shape = UiShape.Box(Vector2.Zero, Vector2.One) };
+        Assert.True(hidden.PaintsAs(hidden with { ToScreen = Matrix3x2.CreateScale(0.71f), OutlineColor = Color.White }));
+        Assert.False(hidden.PaintsAs(hidden with { Color = Color.White with { A = 0.01f } }), "a highlight coming up goes unseen");
+        Assert.False((hidden with { Color = Color.White }).PaintsAs(hidden), "a highlight going away goes unseen");
+    }
+
     static object? Other(object? value) => value switch
     {
         UiDrawKind k => k + 1,

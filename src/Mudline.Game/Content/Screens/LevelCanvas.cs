@@ -59,16 +59,16 @@ public static class LevelCanvas
         // 6: gauges. 7: read-outs. 8: clock.
         Gauges.Build(engine, c, texts);
         var readouts = UiKit.Panel(engine, "readouts", c, TopRight, V(-170, -170), V(280, 200));
+        texts.Label(UiKit.Still(UiKit.Text(engine, "speed unit", readouts.Transform, "", 20, Centre, V(95, -58), V(86, 40), TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.6f))), r => r.kmsaat);
+        texts.Label(UiKit.Still(UiKit.Text(engine, "gear label", readouts.Transform, "", 26, Centre, V(-60, 70), V(150, 40), color: new Color(1, 1, 1, 0.6f))), r => r.vites);
         level.Panel_vites = UiKit.Text(engine, "gear", readouts.Transform, "0", 90, Centre, V(-60, 10), V(120, 120)).Transform;
         level.Panel_hiz = UiKit.Text(engine, "speed", readouts.Transform, "0", 34, Centre, V(0, -55), V(96, 50), TextAnchor.MiddleRight).Transform;
-        texts.Label(UiKit.Text(engine, "speed unit", readouts.Transform, "", 20, Centre, V(95, -58), V(86, 40), TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.6f)), r => r.kmsaat);
-        texts.Label(UiKit.Text(engine, "gear label", readouts.Transform, "", 26, Centre, V(-60, 70), V(150, 40), color: new Color(1, 1, 1, 0.6f)), r => r.vites);
         var clock = UiKit.Panel(engine, "clock", c, Top, V(0, -70), V(330, 100));
+        UiKit.Still(UiKit.Text(engine, "colon", clock.Transform, ":", 56, Centre, V(-50, 4), V(20, 90)));
+        UiKit.Still(UiKit.Text(engine, "dot", clock.Transform, ".", 56, Centre, V(50, 0), V(20, 90)));
         level.panel_dakika = UiKit.Text(engine, "minutes", clock.Transform, "00", 60, Centre, V(-100, 0), V(90, 90)).Transform;
         level.panel_saniye = UiKit.Text(engine, "seconds", clock.Transform, "00", 60, Centre, V(0, 0), V(90, 90)).Transform;
         level.panel_salise = UiKit.Text(engine, "hundredths", clock.Transform, "00", 44, Centre, V(100, -6), V(90, 90), color: UiKit.Accent).Transform;
-        UiKit.Text(engine, "colon", clock.Transform, ":", 56, Centre, V(-50, 4), V(20, 90));
-        UiKit.Text(engine, "dot", clock.Transform, ".", 56, Centre, V(50, 0), V(20, 90));
 
         // 9: the engine button. 10: the engine-start panel, whose child 1 / child 0 holds the progress image.
         var (start, startLabel) = UiKit.TextButton(engine, "calistir", c, BottomRight, V(-200, 200), V(260, 260), level.CalistirDown, UiKit.Go, fontSize: 52);

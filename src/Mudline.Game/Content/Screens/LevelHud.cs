@@ -98,8 +98,11 @@ static class LevelHud
     {
         var panel = UiKit.Panel(engine, "route map", canvas, TopLeft, V(150, -300), V(250, 270));
         var p = panel.Transform;
+        texts.Label(UiKit.Still(UiKit.Text(engine, "to go label", p, "", 18, Bottom, V(-62, 24), V(106, 30), TextAnchor.MiddleLeft, Dim)), r => r.bitis);
         var area = UiKit.Element(engine, "area", p, Top, V(0, -112), V(230, 210));
+        // The flag and the route line hold still under the marker: drawn within the panel's picture.
         var flag = UiKit.Element(engine, "finish", area.Transform, Centre, Vector2.Zero, V(20, 20));
+        flag.AddComponent(new UiCache());
         var dot = UiKit.Image(flag, Color.White);
         dot.Sprite = UiSprite.Circle;
         dot.OutlineWidth = 5f;
@@ -107,7 +110,6 @@ static class LevelHud
         dot.RaycastTarget = false;
         var marker = UiKit.Element(engine, "truck", area.Transform, Centre, Vector2.Zero, V(30, 30));
         marker.AddComponent(new UiImage { Sprite = UiSprite.ForIcon(UiIcon.ArrowUp), Color = new Color(0.35f, 0.85f, 1f), RaycastTarget = false, Shadow = 4f });
-        texts.Label(UiKit.Text(engine, "to go label", p, "", 18, Bottom, V(-62, 24), V(106, 30), TextAnchor.MiddleLeft, Dim), r => r.bitis);
         var distance = UiKit.Text(engine, "to go", p, "", 28, Bottom, V(50, 24), V(120, 36), TextAnchor.MiddleRight);
         panel.AddComponent(new RouteMap
         {

@@ -94,6 +94,16 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// Marks a label that stays still on a panel whose read-outs change: made before them, the host draws it within the
+    /// panel's picture instead of over it.
+    /// </summary>
+    public static UiText Still(UiText text)
+    {
+        text.GameObject.AddComponent(new UiCache());
+        return text;
+    }
+
     /// <summary>A clickable button with a label or an icon.</summary>
     public static UiButton Button(GameLoop engine, string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick, Color? color = null, UiIcon? icon = null, int fontSize = 40)
