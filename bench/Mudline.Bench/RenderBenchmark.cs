@@ -12,9 +12,9 @@ namespace Mudline.Bench;
 /// The game's frame while driving on the main map at 1280×720, with the HUD and the wheel particles, against
 /// a bare raylib loop that draws exactly the meshes the game drew in the same frame, with the same lit
 /// shader and lights (no shadows, sky, effects, UI or edge smoothing). Blocks of game frames and bare
-/// frames alternate, so both see the same machine. At the default level the same comparison runs once more with
-/// the shadow, sky, effects and HUD off, which splits the ratio into the engine's own share and what those passes
-/// cost. Needs a display: run it under xvfb-run where there is none.
+/// frames alternate, so both see the same machine. After the levels the default one's comparison runs once more
+/// with the shadow, sky, effects and HUD off, which splits the ratio into the engine's own share and what those
+/// passes cost. Needs a display: run it under xvfb-run where there is none.
 /// With MUDLINE_RENDER_SHOTS set to a folder, the first timed frame of each level is saved there as quality-N.png:
 /// the same frame of the same drive at every level and in every build, to compare by eye.
 /// </summary>
@@ -56,8 +56,10 @@ sealed class RenderBenchmark : IBenchmark
                               $"{stats.Allocated:0} bytes allocated");
             if (level == chosen) Console.WriteLine($"  frames a second while driving at the default quality: {fps:0.0} (goal ≥ 60)");
             Console.WriteLine($"  where the time goes (each pass ended with a GPU wait): {PassBreakdown(drive)}");
-            if (level == chosen) Console.WriteLine($"  {MeshesOnly(drive, bare)}");
         }
+        // After the levels, so that each level's frames are those of every build's drive.
+        drive.Engine.Render.Quality.SetQualityLevel(chosen);
+        Console.WriteLine($"quality {chosen} again, {MeshesOnly(drive, bare)}");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
