@@ -56,11 +56,11 @@ sealed class CachedPictures : IDisposable
         var commands = all.Slice(group.First, group.Count);
         foreach (ref readonly var c in commands)
             if (c.Clip != null) return null;
-        if (!pictures.TryGetValue(group.Cache, out var p)) pictures[group.Cache] = p = new Picture();
+        if (!pictures.TryGetValue(group.Cache, out var p))
+            pictures[group.Cache] = p = new Picture { Control = group.Cache.GetComponent<UiSelectable>() != null };
         p.LastUsed = frame;
         if (Same(p, commands)) return p;
         Remember(p, commands);
-        p.Control = group.Cache.GetComponent<UiSelectable>() != null;
         return null;
     }
 

@@ -123,13 +123,16 @@ sealed class Lifecycle
             (pendingStart, startBuffer) = (startBuffer, pendingStart);
             foreach (var c in startBuffer)
             {
-                if (c.Started || !c.EnableCalled || c.Removed || c.GameObject.DestroyPending) continue;
+                if (WillNotStart(c)) continue;
                 c.Started = true;
                 Call(c, "Start", static x => x.Start());
             }
             startBuffer.Clear();
         }
     }
+
+    /// <summary>Started already, or off, removed or on its way out before its Start came: it is skipped and dropped.</summary>
+    static bool WillNotStart(Component c) => c.Started || !c.EnableCalled || c.Removed || c.GameObject.DestroyPending;
 
     /// <summary>The started components a frame step calls (benchmarks look for allocations one by one).</summary>
     public IEnumerable<Component> Callable(Phase phase)
@@ -239,7 +242,7 @@ sealed class Lifecycle
     /// <summary>Drops now what the next flushes would skip and drop: starts that will not run, delayed destroys already done.</summary>
     public void ForgetDestroyed()
     {
-        pendingStart.RemoveAll(static c => c.Started || !c.EnableCalled || c.Removed || c.GameObject.DestroyPending);
+        pendingStart.RemoveAll(WillNotStart);
         delayedDestroy.RemoveAll(static d => d.target.IsDestroyed);
     }
 

@@ -30,24 +30,36 @@ public static class WinchSpots
     {
         var groups = new List<WinchGroup>();
         var spots = land.Spots.Positions();
-        // Water and mud first: they are where trucks sink; the climbs fill the places left.
-        foreach (bool climbs in (ReadOnlySpan<bool>)[false, true])
-            foreach (var road in land.Roads)
-                foreach (var (trouble, from, to) in Stretches(land, road))
-                {
-                    if ((trouble == Trouble.Climb) != climbs) continue;
-                    var middle = road.PointAt((from + to) * 0.5f);
-                    if (groups.Count >= MaxGroups) return groups;
-                    if (groups.Any(g => Vector3.Distance(g.Stretch, middle) < Spacing)) continue;
-                    var trees = new List<Vector3>();
-                    // A climb is left at its top (the stretch runs up from 'from' to 'to'); mud and water at both ends.
-                    float outward = MathF.Sign(to - from);
-                    foreach (var (end, away) in trouble == Trouble.Climb ? [(to, outward)] : (ReadOnlySpan<(float, float)>)[(from, -outward), (to, outward)])
-                        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
-                            if (TreeSpot(land, road, end + away * Beyond, side, spots) is { } p) trees.Add(p);
-                    if (trees.Count >= 2) groups.Add(new WinchGroup(trouble, middle, [.. trees]));
-                }
+        // Water and mud first: they are where trucks sink; the climbs, kept aside, fill the places left.
+        var climbs = new List<Climb>();
+        foreach (var road in land.Roads)
+            foreach (var (trouble, from, to) in Stretches(land, road))
+            {
+                if (trouble == Trouble.Climb) climbs.Add(new Climb(road, from, to));
+                else if (!Consider(land, road, trouble, from, to, spots, groups)) return groups;
+            }
+        foreach (var c in climbs)
+            if (!Consider(land, c.Road, Trouble.Climb, c.From, c.To, spots, groups)) return groups;
         return groups;
+    }
+
+    /// <summary>A climb waiting for the water and mud to be served first (a class: no code of its own to compile for a list of it).</summary>
+    sealed record Climb(Road Road, float From, float To);
+
+    /// <summary>Adds the stretch's group when it stands clear of the others and finds its trees; false once the scene has all it may hold.</summary>
+    static bool Consider(Landscape land, Road road, Trouble trouble, float from, float to, Vector3[] spots, List<WinchGroup> groups)
+    {
+        var middle = road.PointAt((from + to) * 0.5f);
+        if (groups.Count >= MaxGroups) return false;
+        if (groups.Any(g => Vector3.Distance(g.Stretch, middle) < Spacing)) return true;
+        var trees = new List<Vector3>();
+        // A climb is left at its top (the stretch runs up from 'from' to 'to'); mud and water at both ends.
+        float outward = MathF.Sign(to - from);
+        foreach (var (end, away) in trouble == Trouble.Climb ? [(to, outward)] : (ReadOnlySpan<(float, float)>)[(from, -outward), (to, outward)])
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+                if (TreeSpot(land, road, end + away * Beyond, side, spots) is { } p) trees.Add(p);
+        if (trees.Count >= 2) groups.Add(new WinchGroup(trouble, middle, [.. trees]));
+        return true;
     }
 
     /// <summary>The troublesome stretches of a road, as distances along it; a climb runs from its foot to its top.</summary>
